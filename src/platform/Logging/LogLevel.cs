@@ -1,0 +1,8 @@
+namespace OstrelSDK.Platform.Logging;
+
+public enum LogLevel
+{
+    Info = 0,
+    Warning = 1,
+    Error = 2,
+}
