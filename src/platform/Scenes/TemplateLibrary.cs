@@ -1,0 +1,18 @@
+namespace OstrelSDK.Platform.Scenes;
+
+/// <summary>Templates by name, so configuration can name a template as text.</summary>
+public sealed class TemplateLibrary
+{
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+
+    public Template Register(string name, Action<SceneObject> build)
+    {
+        var template = new Template(name, build);
+        templates[name] = template;
+        return template;
+    }
+
+    public Template? Get(string name) => templates.GetValueOrDefault(name);
+
+    public bool Contains(string name) => templates.ContainsKey(name);
+}

@@ -1,0 +1,34 @@
+using OstrelSDK.Platform.Logging;
+using OstrelSDK.Platform.Scenes;
+
+namespace OstrelSDK.Core;
+
+/// <summary>A module that is a component on a scene object.</summary>
+public abstract class BehaviourModule : Component, IModule
+{
+    /// <summary>Settings set when the object is built, or by <see cref="Init"/>.</summary>
+    public ModuleConfig? mainConfig;
+
+    protected IApp app = null!;
+
+    public virtual void Init(IApp app, ModuleConfig? config)
+    {
+        this.app = app;
+        if (config != null)
+        {
+            mainConfig = config;
+        }
+
+        OnInit(app);
+    }
+
+    public virtual T? GetConfigAs<T>() where T : ModuleConfig => mainConfig as T;
+
+    protected abstract void OnInit(IApp app);
+
+    protected void Log(string message) => ModuleLogging.Write(LogLevel.Info, this, mainConfig, message);
+
+    protected void LogError(string message) => ModuleLogging.Write(LogLevel.Error, this, mainConfig, message);
+
+    protected void Warn(string message) => ModuleLogging.Write(LogLevel.Warning, this, mainConfig, message);
+}

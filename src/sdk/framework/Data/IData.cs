@@ -1,0 +1,12 @@
+namespace OstrelSDK.Core;
+
+/// <summary>Marker of a persisted record: public fields, a parameterless constructor that sets defaults.</summary>
+public interface IData
+{
+}
+
+/// <summary>The usual record base.</summary>
+public class ModuleData : IData
+{
+    public int version;
+}
