@@ -1,0 +1,170 @@
+using Microsoft.Data.Sqlite;
+using OstrelSDK.Platform.Logging;
+using SQLitePCL;
+
+namespace OstrelSDK.Platform.Storage;
+
+/// <summary>
+/// The desktop store: one SQLite file held exclusively by this process.
+/// Writes gather in a transaction opened on the first write and committed by
+/// <see cref="Flush"/> or <see cref="Dispose"/>; reads see them at once.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    public const string FileName = "save.db";
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand select;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private bool disposed;
+
+    /// <exception cref="SaveStoreException">The file is not a save database, is in use, or cannot be opened.</exception>
+    public SqliteKeyValueStore(string filePath)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        connection = SaveDatabase.Open(FilePath);
+
+        var table = SaveSchema.Table;
+        select = Prepare($"SELECT kind, value FROM {table} WHERE key = $key", "$key");
+        upsert = Prepare(
+            $"INSERT INTO {table} (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
+            "$key", "$kind", "$value");
+        delete = Prepare($"DELETE FROM {table} WHERE key = $key", "$key");
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        Log.Info($"Save store opened: {FilePath}");
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Opens <see cref="FileName"/> inside <paramref name="dataFolder"/>.</summary>
+    public static SqliteKeyValueStore OpenInFolder(string dataFolder) => new(Path.Combine(dataFolder, FileName));
+
+    // Asked of SQLite rather than tracked here, so a failed commit cannot leave us out of step.
+    private bool InTransaction => raw.sqlite3_get_autocommit(connection.Handle) == 0;
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        select.Parameters["$key"].Value = key;
+        using var reader = select.ExecuteReader();
+        return reader.Read();
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        select.Parameters["$key"].Value = key;
+        using var reader = select.ExecuteReader();
+        return reader.Read() && reader.GetString(0) == SaveSchema.TextKind ? reader.GetString(1) : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, SaveSchema.TextKind, value);
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        select.Parameters["$key"].Value = key;
+        using var reader = select.ExecuteReader();
+        return reader.Read() && reader.GetString(0) == SaveSchema.IntKind ? reader.GetInt32(1) : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Write(key, SaveSchema.IntKind, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        BeginIfNeeded();
+        delete.Parameters["$key"].Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void Flush()
+    {
+        ThrowIfDisposed();
+        if (InTransaction)
+        {
+            commit.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Commits pending writes and releases the file.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        try
+        {
+            Flush();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Save store {FilePath}: pending writes were lost on close ({e.Message})");
+            throw;
+        }
+        finally
+        {
+            disposed = true;
+            select.Dispose();
+            upsert.Dispose();
+            delete.Dispose();
+            begin.Dispose();
+            commit.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    private void Write(string key, string kind, object value)
+    {
+        ThrowIfDisposed();
+        BeginIfNeeded();
+        upsert.Parameters["$key"].Value = key;
+        upsert.Parameters["$kind"].Value = kind;
+        upsert.Parameters["$value"].Value = value;
+        upsert.ExecuteNonQuery();
+    }
+
+    private void BeginIfNeeded()
+    {
+        if (!InTransaction)
+        {
+            begin.ExecuteNonQuery();
+        }
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+        {
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
+
+        command.Prepare();
+        return command;
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+}
