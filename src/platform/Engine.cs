@@ -2,6 +2,7 @@ using OstrelSDK.Platform.Application;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Routines;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;
 
 namespace OstrelSDK.Platform;
@@ -52,6 +53,9 @@ public sealed class Engine
     public TemplateLibrary Templates { get; }
 
     public ISystemClock WallClock { get; set; }
+
+    /// <summary>The key-value settings store the game saves into.</summary>
+    public IKeyValueStore Storage { get; set; } = new InMemoryKeyValueStore();
 
     /// <summary>Continuations of awaited game code run here, on the main thread.</summary>
     public EngineSynchronizationContext Context { get; }

@@ -1,0 +1,111 @@
+using OstrelSDK.Platform.Hosting;
+using OstrelSDK.Platform.Logging;
+using Raylib_cs;
+
+namespace OstrelSDK.Platform.Desktop;
+
+/// <summary>
+/// A raylib window: the game is drawn into an off-screen target of the letterboxed size, which is
+/// then shown centred with bars. Focus and minimise become the application's focus and pause.
+/// </summary>
+public sealed class DesktopBackend : IHostBackend
+{
+    private readonly DesktopRenderer renderer;
+    private volatile bool closeSignalled;
+    private bool focused = true;
+    private bool minimised;
+    private int appliedFrameRate = int.MinValue;
+    private bool firstFrame = true;
+
+    public DesktopBackend(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window (is a display available?)");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        renderer = new DesktopRenderer();
+    }
+
+    /// <summary>True when the frame cap is off (for measuring frame cost).</summary>
+    public bool Uncapped { get; set; }
+
+    public bool CloseRequested => closeSignalled || Raylib.WindowShouldClose();
+
+    /// <summary>Thread-safe: used by Ctrl+C and SIGTERM handlers.</summary>
+    public void SignalClose() => closeSignalled = true;
+
+    public void Attach(Engine engine) => engine.AddStage(FrameStagePoint.Draw, renderer);
+
+    public float BeginFrame(Engine engine)
+    {
+        ApplyFrameRate(engine.Application.TargetFrameRate);
+        var app = engine.Application;
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            engine.InContext(() => app.RaiseFocus(nowFocused));
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            engine.InContext(() => app.RaisePaused(nowMinimised));
+        }
+
+        if (firstFrame)
+        {
+            firstFrame = false;
+            return 1f / 60f;
+        }
+
+        return Raylib.GetFrameTime();
+    }
+
+    private void ApplyFrameRate(int target)
+    {
+        var wanted = Uncapped ? 0 : target > 0 ? target : 60;
+        if (wanted == appliedFrameRate)
+        {
+            return;
+        }
+
+        appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!renderer.HasFrame)
+        {
+            Log.Error("No frame has been drawn yet, so no screenshot was written");
+            return false;
+        }
+
+        var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Log.Error("Could not write the screenshot to " + full);
+        }
+
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,81 @@
+using OstrelSDK.Platform.Logging;
+using OstrelSDK.Platform.Time;
+
+namespace OstrelSDK.Platform.Hosting;
+
+/// <summary>
+/// Runs the game on an engine with a backend plugged in. The desktop and headless hosts are this
+/// class with different backends; the game is wired in by a composition callback.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private bool quitRaised;
+
+    public GameHost(IHostBackend backend, ISystemClock? wallClock = null)
+    {
+        Backend = backend;
+        Engine = new Engine(wallClock);
+        backend.Attach(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    public IHostBackend Backend { get; }
+
+    public bool Booted => Engine.Started;
+
+    /// <summary>Starts the engine: start-up hooks, then the first scene.</summary>
+    public void Boot() => Engine.Start();
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Step(float realDelta) => Engine.RunFrame(realDelta);
+
+    public void Step(int frames, float realDelta)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(realDelta);
+        }
+    }
+
+    /// <summary>
+    /// The main loop: frames until the window closes, the game asks to quit or
+    /// <paramref name="maxFrames"/> have run; then the quit event.
+    /// </summary>
+    public void Run(int? maxFrames = null)
+    {
+        if (!Booted)
+        {
+            Boot();
+        }
+
+        var frames = 0;
+        while (!Backend.CloseRequested && !Engine.Application.QuitRequested && (maxFrames == null || frames < maxFrames))
+        {
+            var delta = Backend.BeginFrame(Engine);
+            Engine.RunFrame(delta);
+            frames++;
+        }
+
+        Quit();
+    }
+
+    /// <summary>Raises the quit event once (saving happens in its handlers).</summary>
+    public void Quit()
+    {
+        if (quitRaised)
+        {
+            return;
+        }
+
+        quitRaised = true;
+        Engine.InContext(Engine.Application.RaiseQuit);
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Engine.Storage.Dispose();
+        Backend.Dispose();
+    }
+}

@@ -1,0 +1,12 @@
+using OstrelSDK.Platform.Scenes;
+
+namespace OstrelSDK.Platform.Rendering;
+
+/// <summary>A full-screen vertical gradient with an optional title, drawn behind everything else.</summary>
+public sealed class Backdrop : Component
+{
+    public Color Top { get; set; } = Color.Black;
+    public Color Bottom { get; set; } = Color.Black;
+    public string Title { get; set; } = "";
+    public string Subtitle { get; set; } = "";
+}
