@@ -16,6 +16,8 @@ public static class BootScene
         backdrop.Subtitle = "loading…";
 
         var boot = scene.CreateObject("Boot");
-        boot.AddComponent<Boot>().skipFrame = false;
+        var loader = boot.AddComponent<Boot>();
+        loader.skipFrame = false;
+        loader.targetSceneId = GameScenes.StartSceneIndex;
     }
 }

@@ -10,6 +10,9 @@ public static class GameScenes
     public const string BootName = "Boot";
     public const string GameName = "Game";
 
+    /// <summary>The scene the boot scene moves on to (the game, unless another was asked for).</summary>
+    public static int StartSceneIndex { get; set; } = GameIndex;
+
     public static void Register(SceneSystem scenes)
     {
         scenes.Register(BootIndex, BootName, BootScene.Build);

@@ -5,7 +5,14 @@ public sealed class HeadlessBackend(float frameLength = 1f / 60f) : IHostBackend
 {
     public float FrameLength { get; set; } = frameLength;
 
-    public bool CloseRequested { get; set; }
+    private volatile bool closeRequested;
+
+    /// <summary>Settable from any thread (signal handlers).</summary>
+    public bool CloseRequested
+    {
+        get => closeRequested;
+        set => closeRequested = value;
+    }
 
     public void Attach(Engine engine)
     {

@@ -1,7 +1,10 @@
 namespace OstrelSDK.Platform.Logging;
 
-/// <summary>Info to standard output; warnings and errors to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// Info to standard output; warnings and errors to standard error, or everything to standard
+/// output when asked (headless runs, whose whole log is the output).
+/// </summary>
+public sealed class ConsoleLogSink(bool everythingToStandardOutput = false) : ILogSink
 {
     private readonly object gate = new();
 
@@ -9,18 +12,13 @@ public sealed class ConsoleLogSink : ILogSink
     {
         lock (gate)
         {
-            switch (level)
+            var writer = level == LogLevel.Info || everythingToStandardOutput ? Console.Out : Console.Error;
+            writer.WriteLine(level switch
             {
-                case LogLevel.Info:
-                    Console.Out.WriteLine(message);
-                    break;
-                case LogLevel.Warning:
-                    Console.Error.WriteLine("Warning: " + message);
-                    break;
-                default:
-                    Console.Error.WriteLine("Error: " + message);
-                    break;
-            }
+                LogLevel.Info => message,
+                LogLevel.Warning => "Warning: " + message,
+                _ => "Error: " + message,
+            });
         }
     }
 }

@@ -101,7 +101,8 @@ public sealed class SceneSystem
             if (op.FramesLoaded < SceneLoadOperation.FramesToReady)
             {
                 op.FramesLoaded++;
-                op.Progress = 0.9f * op.FramesLoaded / SceneLoadOperation.FramesToReady;
+                // Exactly 0.9 at the end: callers compare against it.
+                op.Progress = op.FramesLoaded == SceneLoadOperation.FramesToReady ? 0.9f : 0.9f * op.FramesLoaded / SceneLoadOperation.FramesToReady;
             }
         }
 

@@ -1,0 +1,108 @@
+using System.Runtime.InteropServices;
+using OstrelSDK.Platform;
+using OstrelSDK.Platform.Assets;
+using OstrelSDK.Platform.Desktop;
+using OstrelSDK.Platform.Hosting;
+using OstrelSDK.Platform.Logging;
+using OstrelSDK.Platform.Randomness;
+using OstrelSDK.Platform.Storage;
+
+namespace Korvo.App;
+
+/// <summary>The composition root: data folder, log, save store, backend, the game, the loop.</summary>
+public static class Launcher
+{
+    public static int Run(CommandLine options)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveStoreException)
+        {
+            Console.Error.WriteLine("Korvo: cannot use the data folder: " + e.Message);
+            return 1;
+        }
+
+        var console = new ConsoleLogSink(options.Headless);
+        Log.AddSink(console);
+        using var file = new FileLogSink(Path.Combine(dataDir, "korvo.log"));
+        Log.AddSink(file);
+        try
+        {
+            return RunGame(options, dataDir);
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunGame(CommandLine options, string dataDir)
+    {
+        if (options.ResetSave)
+        {
+            SaveReset.MoveAside(dataDir);
+        }
+
+        IKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.OpenInFolder(dataDir);
+        }
+        catch (SaveStoreException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        if (options.Seed is { } seed)
+        {
+            Rng.Reseed(seed);
+        }
+
+        Resources.Use(new AssetLoader(Resources.DefaultRoot));
+        IHostBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend()
+                : new DesktopBackend(options.Width, options.Height, KorvoGame.Title) { Uncapped = options.Uncapped };
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            store.Dispose();
+            Log.Error("Could not open the game window: " + e.Message);
+            return 1;
+        }
+
+        using var host = new GameHost(backend);
+        host.Engine.Storage = store;
+        try
+        {
+            KorvoGame.Compose(host.Engine, options.Scene);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+
+        using var signals = StopSignals.Install(backend);
+        host.Run(options.Frames);
+
+        if (options.Screenshot != null && KorvoGame.BootError == null)
+        {
+            if (!backend.SaveScreenshot(options.Screenshot))
+            {
+                return 1;
+            }
+
+            Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
+        }
+
+        return KorvoGame.BootError == null ? 0 : 1;
+    }
+}

@@ -1,0 +1,46 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform;
+using OstrelSDK.Platform.Logging;
+
+namespace Korvo;
+
+/// <summary>Wires the game into an engine: its scenes and the host's boot at start-up.</summary>
+public static class KorvoGame
+{
+    public const string Title = "Korvo";
+
+    /// <summary>
+    /// Registers the scenes and the boot. A failed boot is logged and ends the run.
+    /// <paramref name="startScene"/> names a scene to open instead of the game once booted.
+    /// </summary>
+    public static void Compose(Engine engine, string? startScene = null)
+    {
+        BootError = null;
+        GameScenes.Register(engine.Scenes);
+        GameScenes.StartSceneIndex = GameScenes.GameIndex;
+        if (startScene != null)
+        {
+            GameScenes.StartSceneIndex = engine.Scenes.Find(startScene)?.BuildIndex ??
+                                         throw new ArgumentException($"There is no scene named '{startScene}'", nameof(startScene));
+        }
+
+        engine.AddStartupHook(() => BootOrQuit(engine));
+    }
+
+    private static async Task BootOrQuit(Engine engine)
+    {
+        try
+        {
+            await App.BootUp();
+        }
+        catch (Exception e)
+        {
+            BootError = e;
+            Log.Error(e.Message);
+            engine.Application.RequestQuit();
+        }
+    }
+
+    /// <summary>Why the last boot failed, if it did.</summary>
+    public static Exception? BootError { get; private set; }
+}
