@@ -1,7 +1,6 @@
 using OstrelSDK.Core;
 using OstrelSDK.Testing;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Korvo.EndToEnd;
 
