@@ -107,7 +107,7 @@ public sealed class Engine
     /// 1. clocks advance (real delta, clamped; game delta = real × time scale);
     /// 2. pending scene loads advance and may activate;
     /// 3. input stages (pointer events reach the interface here);
-    /// 4. fixed steps: as many whole fixed lengths as the game time allows, at most
+    /// 4. Start for components that have not started; then fixed steps: as many whole fixed lengths as the game time allows, at most
     ///    <see cref="EngineTime.MaxFixedStepsPerFrame"/>; each runs FixedUpdate and then the routines
     ///    waiting for a fixed step;
     /// 5. Start for components that have not started, then Update;
@@ -145,6 +145,7 @@ public sealed class Engine
 
         Scenes.Step();
         RunStages(inputStages);
+        Behaviours.RunPendingStarts();
         RunFixedSteps();
 
         Behaviours.RunPendingStarts();
