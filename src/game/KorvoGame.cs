@@ -16,6 +16,7 @@ public static class KorvoGame
     public static void Compose(Engine engine, string? startScene = null)
     {
         BootError = null;
+        App.ResetForNewEngine();
         GameScenes.Register(engine.Scenes);
         GameScenes.StartSceneIndex = GameScenes.GameIndex;
         if (startScene != null)

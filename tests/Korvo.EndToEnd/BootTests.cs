@@ -21,3 +21,40 @@ public class BootTests
         Assert.Equal(positions.OrderBy(p => p), positions);
     }
 }
+
+public class BootFailureTests
+{
+    [Theory]
+    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder")]
+    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json")]
+    [InlineData("{ \"$type\": \"ModuleManifest\", ", "ModuleManifest.json")]
+    public void A_missing_or_malformed_manifest_ends_the_run_with_an_error_naming_it(string? manifest, string expected)
+    {
+        var root = Directory.CreateTempSubdirectory("korvo-res-").FullName;
+        try
+        {
+            if (manifest != null)
+            {
+                File.WriteAllText(Path.Combine(root, "ModuleManifest.json"), manifest);
+            }
+
+            var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine), resourcesRoot: root);
+            game.ExpectError(expected);
+            game.Step(3);
+
+            Assert.True(game.Engine.Application.QuitRequested);
+            Assert.NotNull(KorvoGame.BootError);
+            Assert.Contains(game.Log.Errors, e => e.Contains(expected));
+            if (manifest != null && manifest.Contains("fast"))
+            {
+                Assert.Contains(game.Log.Errors, e => e.Contains("targetFramerate"));
+            }
+
+            game.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}
