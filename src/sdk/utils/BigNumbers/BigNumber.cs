@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 using OstrelSDK.Platform.Logging;
 
@@ -58,28 +59,7 @@ public partial struct BigNumber
 
     public BigInteger Value
     {
-        get
-        {
-            if (bigValue is { } cached)
-            {
-                return cached;
-            }
-
-            if (string.IsNullOrEmpty(stringValue))
-            {
-                stringValue = "0";
-                bigValue = BigInteger.Zero;
-                return BigInteger.Zero;
-            }
-
-            if (!TryParse(stringValue, out var parsed))
-            {
-                Log.Error("Cannot parse big int " + stringValue);
-            }
-
-            bigValue = parsed;
-            return parsed;
-        }
+        get => bigValue is { } cached ? cached : ParseText();
         set
         {
             if (bigValue is { } cached && cached == value)
@@ -118,6 +98,26 @@ public partial struct BigNumber
     {
         TryParse(stringValue, out var parsed);
         bigValue = parsed;
+    }
+
+    // Kept out of the getter so the cached read stays small enough to inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private BigInteger ParseText()
+    {
+        if (string.IsNullOrEmpty(stringValue))
+        {
+            stringValue = "0";
+            bigValue = BigInteger.Zero;
+            return BigInteger.Zero;
+        }
+
+        if (!TryParse(stringValue, out var parsed))
+        {
+            Log.Error("Cannot parse big int " + stringValue);
+        }
+
+        bigValue = parsed;
+        return parsed;
     }
 
     /// <summary>A number read from storage: the text is kept and parsed at first use.</summary>
