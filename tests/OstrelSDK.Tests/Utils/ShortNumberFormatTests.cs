@@ -23,6 +23,8 @@ public class ShortNumberFormatTests
     [InlineData("999999999999999999", "999,99aa")]
     [InlineData("1000000000000000000", "1ab")]
     [InlineData("1010000000000000000000", "1,01ac")]
+    [InlineData("18446744073709551615", "18,44ab")]
+    [InlineData("18446744073709551616", "18,44ab")]
     public void Short_form_with_two_fraction_digits(string value, string expected)
     {
         Assert.Equal(expected, new BigNumber(value).ToPrettyString());
@@ -40,6 +42,9 @@ public class ShortNumberFormatTests
     [InlineData("1234567", 0, "1M")]
     [InlineData("1234567", -2, "1M")]
     [InlineData("1050", 6, "1,050K")]
+    [InlineData("18446744073709551615", 20, "18,446744073709551615ab")]
+    [InlineData("18446744073709551616", 20, "18,446744073709551616ab")]
+    [InlineData("123456789012345678901", 17, "123,45678901234567890ab")]
     [InlineData("123456789012345678901234567890", 20, "123,45678901234567890123ae")]
     public void Fractured_form_takes_the_given_fraction_digits_as_far_as_there_are_any(string value, int digits, string expected)
     {
@@ -100,6 +105,24 @@ public class ShortNumberFormatTests
         data.Add(1025);
         return data;
     }
+
+    // Machine-sized values take their own path; check it at every digit count.
+    [Fact]
+    public void Values_of_every_machine_size_read_like_their_decimal_text()
+    {
+        for (var digits = 1; digits <= 20; digits++)
+        {
+            foreach (var value in new[] { Pow10(digits - 1), Pow10(digits - 1) + 1, Pow10(digits) - 1, Pow10(digits - 1) * 3 / 2 })
+            {
+                var text = value.ToString(CultureInfo.InvariantCulture);
+                Assert.Equal(FromFullText(text, 2), new BigNumber(value).ToPrettyString());
+            }
+        }
+
+        Assert.Equal(FromFullText(ulong.MaxValue.ToString(CultureInfo.InvariantCulture), 2), new BigNumber(ulong.MaxValue).ToPrettyString());
+    }
+
+    private static BigInteger Pow10(int exponent) => BigInteger.Pow(10, exponent);
 
     [Theory]
     [InlineData("-1", "-1")]

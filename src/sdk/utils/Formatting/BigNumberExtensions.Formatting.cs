@@ -5,9 +5,6 @@ namespace OstrelSDK.Utils;
 
 public static partial class BigNumberExtensions
 {
-    private const int LongDigits = 18;
-    private static readonly BigInteger LongDigitsLimit = DecimalDigits.PowerOfTen(LongDigits);
-
     /// <summary>The short form with two fraction digits: 1234567 shows as "1,23M".</summary>
     public static string ToPrettyString(this BigNumber number) => ToPrettyFracturedString(number, 2);
 
@@ -22,23 +19,22 @@ public static partial class BigNumberExtensions
             return ShortNumberFormat.Format(text, text.Length, symbolsAfterComma);
         }
 
-        if (value < LongDigitsLimit)
+        if (value.GetBitLength() <= 64)
         {
-            return NumberExtensions.ToShortForm((long)value, symbolsAfterComma);
+            return ShortNumberFormat.Format((ulong)value, symbolsAfterComma);
         }
 
         // Only the leading digits show: take them by one division instead of printing the whole number.
         var length = DecimalDigits.Count(value);
         var needed = ShortNumberFormat.NeededCharacters(length, symbolsAfterComma);
-        if (needed > LongDigits)
+        // Twenty leading digits may already overflow a ulong.
+        if (needed >= ShortNumberFormat.MaxLeadingDigits)
         {
             var text = value.ToString(CultureInfo.InvariantCulture);
             return ShortNumberFormat.Format(text, length, symbolsAfterComma);
         }
 
-        var leadingValue = (long)(value / DecimalDigits.PowerOfTen(length - needed));
-        Span<char> leading = stackalloc char[LongDigits];
-        leadingValue.TryFormat(leading, out var written, default, CultureInfo.InvariantCulture);
-        return ShortNumberFormat.Format(leading[..written], length, symbolsAfterComma);
+        var leading = (ulong)(value / DecimalDigits.PowerOfTen(length - needed));
+        return ShortNumberFormat.FormatLeading(leading, needed, length, symbolsAfterComma);
     }
 }

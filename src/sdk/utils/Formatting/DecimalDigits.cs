@@ -3,10 +3,11 @@ using System.Runtime.CompilerServices;
 
 namespace OstrelSDK.Utils;
 
-/// <summary>Digit counts and leading digits of big integers without printing every digit.</summary>
+/// <summary>Digit counts and powers of ten for big integers, so leading digits can be had without printing every digit.</summary>
 internal static class DecimalDigits
 {
     private const int CachedPowers = 1024;
+    private const double EstimateSlack = 1e-6;
     private static readonly double Log10Of2 = Math.Log10(2);
 
     // Boxed so a racing first fill can never be seen half-written.
@@ -20,10 +21,16 @@ internal static class DecimalDigits
             return 1;
         }
 
-        // value is in [2^(bits-1), 2^bits), so its digit count is this estimate or one more.
+        // value is in [2^(bits-1), 2^bits): its digit count is floor((bits-1)·log10 2) + 1 or one more.
+        // The estimate leans low so rounding can never overshoot; the loop then steps up to the exact count.
         var bits = value.GetBitLength();
-        var digits = (int)((bits - 1) * Log10Of2) + 1;
-        return value >= PowerOfTen(digits) ? digits + 1 : digits;
+        var digits = Math.Max(1, (int)((bits - 1) * Log10Of2 - EstimateSlack) + 1);
+        while (value >= PowerOfTen(digits))
+        {
+            digits++;
+        }
+
+        return digits;
     }
 
     public static BigInteger PowerOfTen(int exponent)
