@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace OstrelSDK.Utils;
+
+/// <summary>Number and duration texts. Always in the invariant culture so they read the same on every device.</summary>
+public static partial class NumberExtensions
+{
+    private const long Minute = 60;
+    private const long Hour = 3600;
+    private const long Day = 86400;
+
+    /// <summary>Words form: "5s", "1m 5s", "3h 7m", "2d".</summary>
+    public static string ToTimeString(this long time)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (time < Minute)
+        {
+            return string.Format(culture, "{0}s", time);
+        }
+
+        if (time < Hour)
+        {
+            return string.Format(culture, "{0}m {1}s", time / Minute, time % Minute);
+        }
+
+        if (time < Day)
+        {
+            return string.Format(culture, "{0}h {1}m", time / Hour, time / Minute % 60);
+        }
+
+        return string.Format(culture, "{0}d", time / Day);
+    }
+
+    public static string ToTimeString(this int time) => ToTimeString((long)time);
+
+    public static string ToTimeString(this float time) => ToTimeString((long)time);
+
+    /// <summary>Clock form: "05", "01:05", "03:07:09", then "2d" from a day on.</summary>
+    public static string ToDurationString(this long time)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (time < Minute)
+        {
+            return string.Format(culture, "{0:00}", time);
+        }
+
+        if (time < Hour)
+        {
+            return string.Format(culture, "{0:00}:{1:00}", time / Minute, time % Minute);
+        }
+
+        if (time < Day)
+        {
+            return string.Format(culture, "{0:00}:{1:00}:{2:00}", time / Hour, time / Minute % 60, time % Minute);
+        }
+
+        return string.Format(culture, "{0}d", time / Day);
+    }
+
+    public static string ToDurationString(this int time) => ToDurationString((long)time);
+
+    public static string ToDurationString(this float time) => ToDurationString((long)time);
+
+    /// <summary>Fixed form with two decimals: 3.5 shows as "3.50".</summary>
+    public static string ToTimerString(this float time) => time.ToString("F2", CultureInfo.InvariantCulture);
+}
