@@ -1,0 +1,232 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Randomness;
+using OstrelSDK.Utils;
+using OstrelTools.BigWallet;
+using OstrelTools.Leaderboard;
+
+namespace Korvo;
+
+/// <summary>
+/// The player's progress: experience and levels, the three stat upgrades and their prices, the
+/// timed boosts, and the stats that follow from the levels.
+/// </summary>
+public class PlayerManager : Module, IProcessable
+{
+    public const long TWO_DAYS_IN_SECONDS = 172800;
+
+    /// <summary>Below this level powers are taken in single precision; from it on as exact integers.</summary>
+    private const int ExactPowerLevel = 30;
+
+    private PlayerData data = null!;
+    private PlayerConfig playerConfig = null!;
+    private BigWallet? wallet;
+    private float timer;
+
+    public bool RetentionPassed { get; set; }
+
+    public event Action? OnLevelUpPointAmountChanged;
+
+    public long TimeBoosted => data.timeOfDoubleBoost;
+    public long TimeExpBoosted => data.timeOfDoubleExpBoost;
+    public long TimeAutoPunching => data.timeOfAutoPunch;
+    public bool SawPunchTutorial => data.sawPunchTutorial;
+    public int FightWonIndex => data.fightWonIndex;
+
+    protected override void OnInit(IApp app)
+    {
+        wallet = app.GetModule<BigWallet>();
+        playerConfig = GameHelper.Global?.playerConfig ?? new PlayerConfig();
+        data = app.DataManager!.GetOrCreateData<PlayerData>();
+
+        var clock = app.Clock!;
+        if (data.firstTimePlayed == 0)
+        {
+            data.firstTimePlayed = clock.Now;
+        }
+
+        RetentionPassed = clock.Now - data.firstTimePlayed > TWO_DAYS_IN_SECONDS;
+
+        // Time away runs down the income boost and automatic punching, never the experience boost.
+        var away = clock.TimeInactive;
+        if (data.timeOfDoubleBoost >= 1)
+        {
+            data.timeOfDoubleBoost = Math.Max(0, data.timeOfDoubleBoost - away);
+        }
+
+        if (data.timeOfAutoPunch >= 1)
+        {
+            data.timeOfAutoPunch = Math.Max(0, data.timeOfAutoPunch - away);
+        }
+
+        EventFactory.OnFightWon += HandleFightWon;
+        EventFactory.OnBagSwitched += HandleBagSwitched;
+        EventFactory.OnPlayerLevelUpDamage += HandleDamageUpgraded;
+        EventFactory.OnPlayerLevelUpHealth += HandleHealthUpgraded;
+        EventFactory.OnPlayerLevelUpRage += HandleRageUpgraded;
+    }
+
+    private void HandleBagSwitched() => AddExp(playerConfig.expForNewBoxingBag);
+
+    private void HandleDamageUpgraded(int level, Damage damage, BigNumber price) => AddExp(playerConfig.expForUpgrade);
+
+    private void HandleHealthUpgraded(int level, BigNumber health, BigNumber price) => AddExp(playerConfig.expForUpgrade);
+
+    private void HandleRageUpgraded(int level, float rage, BigNumber price) => AddExp(playerConfig.expForUpgrade);
+
+    private bool InPracticeFight => app.TryGetModule<Game>(out var game) && game!.InPracticeFight;
+
+    private void HandleFightWon()
+    {
+        BigNumber score;
+        if (InPracticeFight)
+        {
+            score = Rng.Range(150, 300);
+        }
+        else
+        {
+            data.fightWonIndex++;
+            score = Rng.Range(1000, 1500);
+        }
+
+        if (app.TryGetModule<ILeaderboardManager>(out var leaderboard))
+        {
+            leaderboard!.AddPlayerScore(score);
+        }
+    }
+
+    // ----- reading ---------------------------------------------------------------------------
+
+    public int GetLevel() => data.level;
+    public BigNumber GetExp() => data.experience;
+    public int GetLevelUpPoints() => data.levelUpPoints;
+    public int GetDamageLevel() => data.damageLevel;
+    public int GetHealthLevel() => data.healthLevel;
+    public int GetRageLevel() => data.rageLevel;
+    public bool IsBoosted() => data.timeOfDoubleBoost > 0;
+    public bool IsExpBoosted() => data.timeOfDoubleExpBoost > 0;
+    public bool IsAutoPunching() => data.timeOfAutoPunch > 0;
+
+    public BigNumber GetExpToNextLevel() => playerConfig.baseExp + playerConfig.expAddFlat * data.level;
+
+    public Damage GetDamage() => new(
+        CalculateStat(data.damageLevel, playerConfig.damage.min, playerConfig.damageMulti),
+        CalculateStat(data.damageLevel, playerConfig.damage.max, playerConfig.damageMulti));
+
+    public BigNumber GetHealth() => CalculateStat(data.healthLevel, playerConfig.baseHealth, playerConfig.healthMulti);
+
+    public float GetRage() => playerConfig.baseRage + playerConfig.rageAddFlat * data.rageLevel;
+
+    public BigNumber GetDamageUpgradePrice() => CalculatePrice(data.damageLevel, playerConfig.basePriceDamage, playerConfig.priceDamageMulti);
+
+    public BigNumber GetHealthUpgradePrice() => CalculatePrice(data.healthLevel, playerConfig.basePriceHealth, playerConfig.priceHealthMulti);
+
+    public BigNumber GetRageUpgradePrice() => CalculatePrice(data.rageLevel, playerConfig.basePriceRage, playerConfig.priceRageMulti);
+
+    /// <summary>B × m^L: single precision below level 30, an exact integer power from 30 on.</summary>
+    public static BigNumber CalculatePrice(int level, BigNumber basePrice, float multiplier)
+    {
+        if (level < ExactPowerLevel)
+        {
+            var factor = MathF.Pow(multiplier, level);
+            return basePrice.MultiplyByFloat(factor, 1000);
+        }
+
+        return basePrice * BigNumberExtensions.BigNumberPow(multiplier, level);
+    }
+
+    public static BigNumber CalculateStat(int level, BigNumber baseStat, float multiplier) => CalculatePrice(level, baseStat, multiplier);
+
+    // ----- changes ---------------------------------------------------------------------------
+
+    public bool UpgradeDamage(bool free) => Upgrade(free, GetDamageUpgradePrice(), () =>
+    {
+        data.damageLevel++;
+        EventFactory.TriggerLevelUpDamage(data.damageLevel, GetDamage(), GetDamageUpgradePrice());
+    });
+
+    public bool UpgradeHealth(bool free) => Upgrade(free, GetHealthUpgradePrice(), () =>
+    {
+        data.healthLevel++;
+        EventFactory.TriggerLevelUpHealth(data.healthLevel, GetHealth(), GetHealthUpgradePrice());
+    });
+
+    public bool UpgradeRage(bool free) => Upgrade(free, GetRageUpgradePrice(), () =>
+    {
+        data.rageLevel++;
+        EventFactory.TriggerLevelUpRage(data.rageLevel, GetRage(), GetRageUpgradePrice());
+    });
+
+    private bool Upgrade(bool free, BigNumber price, Action apply)
+    {
+        if (!free && wallet?.SoftCurrency?.Spend(price) != true)
+        {
+            return false;
+        }
+
+        apply();
+        return true;
+    }
+
+    /// <summary>Adds experience (times the experience factor); one call raises at most one level.</summary>
+    public void AddExp(BigNumber exp)
+    {
+        data.experience = data.experience + exp * Game.ExpMultiplier;
+        if (data.experience >= GetExpToNextLevel())
+        {
+            data.experience = BigNumber.Zero;
+            data.level++;
+            data.levelUpPoints++;
+            OnLevelUpPointAmountChanged?.Invoke();
+            EventFactory.TriggerLevelUp(data.level);
+        }
+    }
+
+    public void AddFightExp() => AddExp(InPracticeFight ? playerConfig.expForPracticeFight : playerConfig.expForFight);
+
+    public bool SpendLevelUpPoint()
+    {
+        if (data.levelUpPoints <= 0)
+        {
+            return false;
+        }
+
+        data.levelUpPoints--;
+        OnLevelUpPointAmountChanged?.Invoke();
+        return true;
+    }
+
+    public void SetBoosted() => data.timeOfDoubleBoost = GameHelper.Global?.boostTime ?? 0;
+
+    public void SetExpBoosted() => data.timeOfDoubleExpBoost = GameHelper.Global?.expBoostTime ?? 0;
+
+    public void SetAutoPunch() => data.timeOfAutoPunch = GameHelper.Global?.autoPunchTime ?? 0;
+
+    public void SetPunchTutorialCompleted() => data.sawPunchTutorial = true;
+
+    /// <summary>Boosts run down one second per second of play; the remainder of a tick is dropped.</summary>
+    public void Process(ref float delta)
+    {
+        timer += delta;
+        if (timer <= 1f)
+        {
+            return;
+        }
+
+        if (data.timeOfDoubleBoost > 0)
+        {
+            data.timeOfDoubleBoost--;
+        }
+
+        if (data.timeOfAutoPunch > 0)
+        {
+            data.timeOfAutoPunch--;
+        }
+
+        if (data.timeOfDoubleExpBoost > 0)
+        {
+            data.timeOfDoubleExpBoost--;
+        }
+
+        timer = 0f;
+    }
+}
