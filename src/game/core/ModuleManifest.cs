@@ -1,12 +1,21 @@
 using OstrelSDK.Core;
+using OstrelTools.BigWallet;
 
 namespace Korvo;
 
-/// <summary>The game's manifest: the framework modules, then the game's own, in order.</summary>
+/// <summary>
+/// The game's manifest: the framework modules, then the game's own, strictly in this order —
+/// later modules find earlier ones while they initialise.
+/// </summary>
 public class ModuleManifest : ModuleManifestBase
 {
+    public BigWalletConfig? walletConfig;
+
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
         await base.CreateModules(moduleFactory);
+        await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
+        moduleFactory.CreateModule<BigWallet>(null, walletConfig);
+        moduleFactory.CreateModule<PlayerManager>();
     }
 }
