@@ -17,6 +17,10 @@ public static class KorvoGame
     {
         BootError = null;
         App.ResetForNewEngine();
+        EventFactory.ResetForNewGame();
+        Game.RevenueMultiplier = 1;
+        Game.ExpMultiplier = 1;
+        GameHelper.Use(null);
         GameScenes.Register(engine.Scenes);
         GameScenes.StartSceneIndex = GameScenes.GameIndex;
         if (startScene != null)
