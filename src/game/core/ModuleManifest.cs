@@ -8,5 +8,6 @@ public class ModuleManifest : ModuleManifestBase
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
         await base.CreateModules(moduleFactory);
+        moduleFactory.CreateModule<Dispatcher>();
     }
 }
