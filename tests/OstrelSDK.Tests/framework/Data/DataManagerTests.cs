@@ -183,4 +183,34 @@ public class DataManagerTests
         Assert.Throws<ArgumentException>(() => Data(game).RegisterData(new ProgressData { level = 8 }));
         Assert.Equal(1, Stored(game, "ProgressData").GetProperty("level").GetInt32());
     }
+
+    [Fact]
+    public void Values_with_a_json_form_of_their_own_keep_it_inside_records()
+    {
+        using var game = AppHarness.Boot(new TestManifest());
+        var prize = Data(game).GetOrCreateData<PrizeData>();
+        prize.purse = new Purse(1500);
+        prize.history.Add(new Purse(20));
+
+        Data(game).SaveData(prize);
+
+        Assert.Equal("""{"purse":{"stringValue":"1500"},"history":[{"stringValue":"20"}],"version":0}""", game.Store.GetString("PrizeData"));
+        var reread = Data(game).LoadRawData<PrizeData>();
+        Assert.Equal((new Purse(1500), new Purse(20)), (reread.purse, Assert.Single(reread.history)));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_is_logged_and_the_others_are_still_saved()
+    {
+        using var game = AppHarness.Boot(new TestManifest());
+        game.ExpectError("[DataManager] BrokenGaugeData could not be written (");
+        Data(game).GetOrCreateData<BrokenGaugeData>().reading = float.NaN;
+        var progress = Data(game).GetOrCreateData<ProgressData>();
+        progress.level = 6;
+
+        game.Engine.Application.RaisePaused(true);
+
+        Assert.Equal(6, Stored(game, "ProgressData").GetProperty("level").GetInt32());
+        Assert.Equal(0, Stored(game, "BrokenGaugeData").GetProperty("reading").GetSingle());
+    }
 }

@@ -46,3 +46,41 @@ namespace OstrelSDK.Tests.Framework.Data.After
         public int boots = 3;
     }
 }
+
+namespace OstrelSDK.Tests.Framework.Data
+{
+    using System.Text.Json;
+    using System.Text.Json.Serialization;
+
+    /// <summary>A value with a JSON form of its own, as amounts have: an object with its decimal text.</summary>
+    [JsonConverter(typeof(PurseConverter))]
+    public readonly record struct Purse(long Amount);
+
+    public sealed class PurseConverter : JsonConverter<Purse>
+    {
+        public override Purse Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            using var doc = JsonDocument.ParseValue(ref reader);
+            return new Purse(long.Parse(doc.RootElement.GetProperty("stringValue").GetString()!, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        public override void Write(Utf8JsonWriter writer, Purse value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("stringValue", value.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteEndObject();
+        }
+    }
+
+    public class PrizeData : ModuleData
+    {
+        public Purse purse;
+        public List<Purse> history = [];
+    }
+
+    /// <summary>A record whose current content cannot be written (NaN has no JSON number).</summary>
+    public class BrokenGaugeData : ModuleData
+    {
+        public float reading;
+    }
+}
