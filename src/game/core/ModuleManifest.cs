@@ -14,6 +14,7 @@ public class ModuleManifest : ModuleManifestBase
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
         await base.CreateModules(moduleFactory);
+        moduleFactory.CreateModule<Dispatcher>();
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<PlayerManager>();

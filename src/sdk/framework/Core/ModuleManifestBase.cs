@@ -16,7 +16,12 @@ public abstract class ModuleManifestBase : Asset
     /// <summary>The framework modules, in the order later modules rely on.</summary>
     public virtual Task CreateModules(IModuleFactory moduleFactory)
     {
+        moduleFactory.CreateModule<EventsManager>();
         moduleFactory.CreateModule<SceneManager>();
+        moduleFactory.CreateModule<CoroutineManager>();
+        moduleFactory.CreateModule<Timer>();
+        moduleFactory.CreateModule<DataManager>();
+        moduleFactory.CreateModule<LocalClock>();
         return Task.CompletedTask;
     }
 

@@ -4,9 +4,3 @@ namespace OstrelSDK.Core;
 public interface IData
 {
 }
-
-/// <summary>The usual record base.</summary>
-public class ModuleData : IData
-{
-    public int version;
-}
