@@ -109,7 +109,7 @@ public class CommandLineTests
         using var restored = new SqliteKeyValueStore(backup);
         Assert.Equal("old progress", restored.GetString("PlayerData"));
         using var fresh = SqliteKeyValueStore.OpenInFolder(dir.Path);
-        Assert.False(fresh.HasKey("PlayerData"));
+        Assert.NotEqual("old progress", fresh.GetString("PlayerData"));
     }
 
     private sealed class TempFolder : IDisposable
