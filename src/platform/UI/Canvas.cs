@@ -84,6 +84,8 @@ public sealed class Canvas : Component
     /// <summary>Applies layout groups and size fitters now instead of at the next input or draw.</summary>
     public static void ForceUpdateCanvases() => Engine.Current.Ui.UpdateLayout();
 
+    protected override void Awake() => RectTransform.Of(SceneObject);
+
     protected override void OnEnable() => Engine.Current.Ui.Add(this);
 
     protected override void OnDisable() => Engine.Current.Ui.Remove(this);

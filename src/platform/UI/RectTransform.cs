@@ -238,6 +238,11 @@ public sealed class RectTransform : Component
             {
                 return rt;
             }
+
+            if (p.GetComponent<Canvas>() != null)
+            {
+                return Of(p);
+            }
         }
 
         return null;
