@@ -88,7 +88,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
             return;
         }
 
-        pointerStart = LocalPointer(eventData.Position);
+        // From where the press began, so the content stays under the finger through the threshold.
+        pointerStart = LocalPointer(eventData.PressPosition);
         contentStart = Content.AnchoredPosition;
         Dragging = true;
     }
