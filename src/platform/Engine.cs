@@ -1,9 +1,11 @@
 using OstrelSDK.Platform.Application;
+using OstrelSDK.Platform.Input;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Routines;
 using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;
+using OstrelSDK.Platform.UI;
 
 namespace OstrelSDK.Platform;
 
@@ -36,6 +38,10 @@ public sealed class Engine
         Application = new ApplicationEvents();
         Templates = new TemplateLibrary();
         Context = new EngineSynchronizationContext();
+        Input = new InputState();
+        Ui = new UiRegistry();
+        // Input is read before any other input stage, so the event system sees this frame's state.
+        inputStages.Add(Input);
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
@@ -53,6 +59,15 @@ public sealed class Engine
     public TemplateLibrary Templates { get; }
 
     public ISystemClock WallClock { get; set; }
+
+    /// <summary>This frame's pointer and keyboard state; the backend plugs its device in as the source.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The game area the backend draws into (headless: 1080 x 1920 unless set).</summary>
+    public IScreen Screen { get; set; } = new FixedScreen(1080, 1920);
+
+    /// <summary>The interface: live canvases, the event system, the text measurer.</summary>
+    public UiRegistry Ui { get; }
 
     /// <summary>The key-value settings store the game saves into.</summary>
     public IKeyValueStore Storage { get; set; } = new InMemoryKeyValueStore();
@@ -106,7 +121,7 @@ public sealed class Engine
     /// One frame, in this order:
     /// 1. clocks advance (real delta, clamped; game delta = real × time scale);
     /// 2. pending scene loads advance and may activate;
-    /// 3. input stages (pointer events reach the interface here);
+    /// 3. input stages: input is read first, then the event system sends pointer events to the interface;
     /// 4. Start for components that have not started; then fixed steps: as many whole fixed lengths as the game time allows, at most
     ///    <see cref="EngineTime.MaxFixedStepsPerFrame"/>; each runs FixedUpdate and then the routines
     ///    waiting for a fixed step;

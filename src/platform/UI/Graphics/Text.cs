@@ -1,0 +1,173 @@
+using System.Numerics;
+using OstrelSDK.Platform.Rendering;
+
+namespace OstrelSDK.Platform.UI;
+
+/// <summary>
+/// A string drawn in the element's rectangle: size, colour, nine-way alignment, outline, shadow,
+/// word wrap and optional best fit (shrinks down to <see cref="MinFontSize"/> until it fits).
+/// Lines are laid out with the engine's text measurer and cached until something changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly List<TextLine> lines = [];
+    private readonly List<TextLine> scratch = [];
+    private string value = "";
+
+    // Inputs of the cached layout.
+    private bool laidOut;
+    private string laidValue = "";
+    private float laidFontSize;
+    private float laidMinSize;
+    private bool laidBestFit;
+    private bool laidWrap;
+    private float laidSpacing;
+    private Vector2 laidBox;
+    private ITextMeasurer? laidMeasurer;
+    private float laidRequested;
+
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>Font size in canvas units (the largest size when best fit is on).</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in canvas units; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public bool Shadow { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>Shadow displacement in canvas units (y up, so negative is below).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0f, -4f);
+
+    public bool WordWrap { get; set; } = true;
+
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The size the text is drawn at after best fit, in canvas units.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            Layout();
+            return laidFontSize;
+        }
+    }
+
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            Layout();
+            return lines;
+        }
+    }
+
+    /// <summary>Width of the widest line and height of all lines, in canvas units.</summary>
+    public Vector2 TextSize { get; private set; }
+
+    /// <summary>Width the text needs on one line per paragraph, at <see cref="FontSize"/>.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var measurer = Measurer;
+            var widest = 0f;
+            var start = 0;
+            while (start <= value.Length)
+            {
+                var end = value.IndexOf('\n', start);
+                var stop = end < 0 ? value.Length : end;
+                widest = MathF.Max(widest, measurer.MeasureWidth(value.AsSpan(start, stop - start), FontSize));
+                if (end < 0)
+                {
+                    break;
+                }
+
+                start = end + 1;
+            }
+
+            return widest;
+        }
+    }
+
+    /// <summary>Height the text needs at the current width (wrapped if wrapping), at <see cref="FontSize"/>.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            Layout();
+            return laidFontSize == FontSize ? TextSize.Y : LinesAt(FontSize, RectTransform.Rect.Width, scratch).Y;
+        }
+    }
+
+    /// <summary>A laid-out line's box in the element's own space (canvas units, y up).</summary>
+    public UiRect LineRect(int index)
+    {
+        Layout();
+        var box = RectTransform.Rect;
+        var lineHeight = LineHeightAt(laidFontSize);
+        var blockTop = box.YMax - (box.Height - TextSize.Y) * (1f - Alignment.Vertical());
+        var line = lines[index];
+        var x = box.X + (box.Width - line.Width) * Alignment.Horizontal();
+        return new UiRect(x, blockTop - (index + 1) * lineHeight, line.Width, lineHeight);
+    }
+
+    private ITextMeasurer Measurer => Engine.HasCurrent ? Engine.Current.Ui.TextMeasurer : ApproximateTextMeasurer.Instance;
+
+    private float LineHeightAt(float size) => Measurer.LineHeight(size) * LineSpacing;
+
+    private Vector2 LinesAt(float size, float width, List<TextLine> into) =>
+        TextLayout.Wrap(value, size, width, WordWrap, LineHeightAt(size), Measurer, into);
+
+    /// <summary>Lays the text out again when its string, settings, box or the measurer changed.</summary>
+    public void Layout()
+    {
+        var measurer = Measurer;
+        var box = RectTransform.Rect.Size;
+        if (laidOut && ReferenceEquals(laidValue, value) && laidRequested == FontSize && laidBestFit == BestFit &&
+            laidMinSize == MinFontSize && laidWrap == WordWrap && laidSpacing == LineSpacing && laidBox == box &&
+            ReferenceEquals(laidMeasurer, measurer))
+        {
+            return;
+        }
+
+        var size = FontSize;
+        var result = LinesAt(size, box.X, lines);
+        if (BestFit)
+        {
+            // Whole steps down, so the drawn size does not flicker with tiny box changes.
+            while (size > MinFontSize && (result.X > box.X + 0.01f || result.Y > box.Y + 0.01f))
+            {
+                size = MathF.Max(MinFontSize, size - 1f);
+                result = LinesAt(size, box.X, lines);
+            }
+        }
+
+        TextSize = result;
+        laidOut = true;
+        laidValue = value;
+        laidFontSize = size;
+        laidRequested = FontSize;
+        laidBestFit = BestFit;
+        laidMinSize = MinFontSize;
+        laidWrap = WordWrap;
+        laidSpacing = LineSpacing;
+        laidBox = box;
+        laidMeasurer = measurer;
+    }
+}
