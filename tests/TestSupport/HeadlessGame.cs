@@ -2,6 +2,9 @@ using OstrelSDK.Core;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Hosting;
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.UI;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
@@ -33,7 +36,8 @@ public sealed class HeadlessGame : IDisposable
 
         Log = LogCapture.Attach();
         Clock = clock ?? new ManualClock();
-        Host = new GameHost(new HeadlessBackend(Frame), Clock);
+        Backend = new HeadlessBackend(Frame);
+        Host = new GameHost(Backend, Clock);
         Engine.Storage = store ?? new InMemoryKeyValueStore();
         compose(Engine);
     }
@@ -51,6 +55,11 @@ public sealed class HeadlessGame : IDisposable
         new(compose, store, clock, seed, resourcesRoot);
 
     public GameHost Host { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    /// <summary>The scripted pointer and keyboard.</summary>
+    public ScriptedInput Input => Backend.Input;
 
     public Engine Engine => Host.Engine;
 
@@ -91,6 +100,28 @@ public sealed class HeadlessGame : IDisposable
         Assert.Fail($"Condition not reached within {maxFrames} frames. Log:\n" + string.Join("\n", tail));
         return maxFrames;
     }
+
+    /// <summary>Presses and releases the pointer on the centre of an interface element, through the real event path.</summary>
+    public void Click(SceneObject element)
+    {
+        var rect = element.GetComponent<RectTransform>() ??
+                   throw new InvalidOperationException($"'{element.Name}' has no RectTransform to click");
+        Canvas.ForceUpdateCanvases();
+        var centre = rect.ScreenRect.Center;
+        Input.MovePointer(centre);
+        Step();
+        Input.PressPointer();
+        Step();
+        Input.ReleasePointer();
+        Step();
+    }
+
+    public void Click(Component component) => Click(component.SceneObject);
+
+    /// <summary>The first active text under the named object (or the object itself).</summary>
+    public string TextOf(string objectName) =>
+        (Engine.Find(objectName) ?? throw new InvalidOperationException($"No active object '{objectName}'"))
+        .GetComponentInChildren<Text>()?.Value ?? throw new InvalidOperationException($"'{objectName}' has no text");
 
     public IReadOnlyList<string> UnexpectedErrors =>
         Log.Errors.Where(e => !expectedErrors.Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();

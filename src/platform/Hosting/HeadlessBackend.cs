@@ -1,11 +1,21 @@
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Platform.UI;
+
 namespace OstrelSDK.Platform.Hosting;
 
-/// <summary>No window: every frame lasts a fixed length of simulated time and nothing is drawn.</summary>
-public sealed class HeadlessBackend(float frameLength = 1f / 60f) : IHostBackend
+/// <summary>
+/// No window: every frame lasts a fixed length of simulated time and nothing is drawn. Input comes
+/// from a script (tests press, move and release the pointer and keys through <see cref="Input"/>).
+/// </summary>
+public sealed class HeadlessBackend(float frameLength = 1f / 60f, int width = 1080, int height = 1920) : IHostBackend
 {
+    private volatile bool closeRequested;
+
     public float FrameLength { get; set; } = frameLength;
 
-    private volatile bool closeRequested;
+    public ScriptedInput Input { get; } = new();
+
+    public FixedScreen Screen { get; } = new(width, height);
 
     /// <summary>Settable from any thread (signal handlers).</summary>
     public bool CloseRequested
@@ -16,6 +26,8 @@ public sealed class HeadlessBackend(float frameLength = 1f / 60f) : IHostBackend
 
     public void Attach(Engine engine)
     {
+        engine.Input.Source = Input;
+        engine.Screen = Screen;
     }
 
     public float BeginFrame(Engine engine) => FrameLength;
