@@ -379,7 +379,9 @@ public abstract partial class Tween
         Version++;
         position = 0f;
         completedLoops = 0;
-        started = completed = killed = paused = false;
+        started = completed = paused = false;
+        // A spare object reads as killed, so a stale reference to it does nothing harmful.
+        killed = true;
         onStart = onUpdate = onStepComplete = onComplete = onKill = null;
         waiters = null;
         Runner = null;
@@ -401,5 +403,6 @@ public abstract partial class Tween
     internal void Prepare()
     {
         ResetState();
+        killed = false;
     }
 }
