@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace OstrelSDK.Platform.Tweening;
+
+/// <summary>Jolts a vector around its start by up to <see cref="Strength"/> per axis, ending at the start.</summary>
+internal sealed class ShakeTweener : Tweener<Vector3>
+{
+    public Vector3 Strength { get; set; }
+
+    public int Segments { get; set; } = 2;
+
+    public bool FadeOut { get; set; } = true;
+
+    public int Seed { get; set; }
+
+    private protected override void CaptureStart()
+    {
+        base.CaptureStart();
+        EndValue = StartValue;
+    }
+
+    private protected override void Apply(float t) => SetValue(StartValue + ShakeNoise.Offset(Seed, Segments, t, Strength, FadeOut));
+
+    private protected override void ResetState()
+    {
+        base.ResetState();
+        Strength = default;
+        Segments = 2;
+        FadeOut = true;
+        Seed = 0;
+    }
+
+    internal override void Recycle()
+    {
+        ResetState();
+        TweenPool<ShakeTweener>.Return(this);
+    }
+}
