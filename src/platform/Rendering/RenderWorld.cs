@@ -21,6 +21,7 @@ public sealed class RenderWorld
     private RenderWorld(Engine engine)
     {
         Engine = engine;
+        Screen = new EngineScreen(engine);
         engine.AddStage(FrameStagePoint.Animation, new ParticleStage(this));
     }
 
@@ -33,8 +34,8 @@ public sealed class RenderWorld
 
     public Engine Engine { get; }
 
-    /// <summary>The surface size in pixels; the backend replaces or updates it.</summary>
-    public IScreenInfo Screen { get; set; } = new ScreenSize();
+    /// <summary>The surface size in pixels: the engine's game area unless a test sets its own.</summary>
+    public IScreenInfo Screen { get; set; }
 
     public RenderSettings Settings { get; } = new();
 
@@ -114,4 +115,12 @@ public sealed class RenderWorld
             batch.Clear();
         }
     }
+}
+
+/// <summary>The engine's game area (the one the interface and the pointer use), as the cameras' surface.</summary>
+internal sealed class EngineScreen(Engine engine) : IScreenInfo
+{
+    public int Width => engine.Screen.Width;
+
+    public int Height => engine.Screen.Height;
 }

@@ -71,9 +71,13 @@ public class DeltaWitness : Module, IProcessable
     public void Process(ref float delta) => Seen = delta;
 }
 
-public class TestWindowManager : SceneModule, IUIManager
+public class TestWindowManager : UIManager
 {
-    protected override void OnInit(IApp app) => PriorityProbe.Registered.Add(Name);
+    protected override void OnInit(IApp app)
+    {
+        base.OnInit(app);
+        PriorityProbe.Registered.Add(Name);
+    }
 }
 
 /// <summary>A manifest whose module list the test sets.</summary>
