@@ -1,0 +1,213 @@
+using System.Numerics;
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.UI;
+using OstrelSDK.UI;
+using OstrelTools.UI;
+using Color = OstrelSDK.Platform.Rendering.Color;
+
+namespace Korvo;
+
+/// <summary>
+/// The widget gallery (`--scene gallery`): buttons in each state, two popups with transitions (one
+/// forwarding to the other), a scroll view, a text field and a lit 3D shape that flashes when
+/// clicked. A visual bench for the interface and the renderer.
+/// </summary>
+public static class GalleryScene
+{
+    public const string Name = "gallery";
+
+    public static readonly Color Green = Color.FromHex(0x34C759);
+    public static readonly Color Orange = Color.FromHex(0xFF9F0A);
+    public static readonly Color Blue = Color.FromHex(0x0A84FF);
+    public static readonly Color Red = Color.FromHex(0xFF453A);
+    public static readonly Color Grey = Color.FromHex(0x8E8E93);
+    public static readonly Color Ink = Color.FromHex(0x1C1C2E);
+    public static readonly Color Card = new(1f, 1f, 1f, 0.96f);
+    public static readonly Color Cream = Color.FromHex(0xFFF4E0);
+
+    public static void Build(Scene scene)
+    {
+        var backdrop = scene.CreateObject("Backdrop").AddComponent<Backdrop>();
+        backdrop.Top = Color.FromHex(0x3A2A6E);
+        backdrop.Bottom = Color.FromHex(0x120B2A);
+
+        BuildStage(scene);
+
+        var canvas = UiFactory.Canvas(scene, "Canvas");
+        var root = canvas.SceneObject;
+        root.AddComponent<UIManager>();
+
+        UiFactory.Label(root, "Title", "WIDGET GALLERY", 84f, Cream, outline: 6f, outlineColor: Ink).Place(UiFactory.Top, 1000, 140, 0, -70);
+        BuildCounters(root);
+        BuildButtons(root);
+        BuildList(root);
+        BuildField(root);
+        BuildWindows(root);
+    }
+
+    private static void BuildStage(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.Nothing;
+        camera.FieldOfView = 40f;
+        // The shape sits in the band between the buttons card and the list.
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.1f, -6f);
+
+        var sun = scene.CreateObject("Sun").AddComponent<Light>();
+        sun.Intensity = 1.1f;
+        sun.Color = Color.FromHex(0xFFF1D6);
+        sun.Transform.LocalRotation = Transform.FromEuler(new Vector3(50f, -30f, 0f));
+
+        var gem = scene.CreateObject("Flash Cube");
+        gem.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        gem.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
+        var renderer = gem.AddComponent<MeshRenderer>();
+        renderer.Primitive = PrimitiveKind.Box;
+        renderer.SharedMaterial = new Material { Color = Red };
+        gem.AddComponent<Spinner>().DegreesPerSecond = new Vector3(10f, 45f, 0f);
+        gem.AddComponent<FlashOnClick>().Radius = 0.8f;
+
+        var plinth = scene.CreateObject("Plinth");
+        plinth.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        plinth.Transform.LocalScale = new Vector3(2.0f, 0.25f, 2.0f);
+        var plinthRenderer = plinth.AddComponent<MeshRenderer>();
+        plinthRenderer.Primitive = PrimitiveKind.Cylinder;
+        plinthRenderer.SharedMaterial = new Material { Color = Color.FromHex(0xE6D5B8) };
+    }
+
+    private static void BuildCounters(SceneObject root)
+    {
+        Counter(root, "Coins", "coin", "12.5K", -250f);
+        Counter(root, "Gems", "gem", "340", 250f);
+    }
+
+    private static void Counter(SceneObject root, string name, string icon, string value, float x)
+    {
+        var pill = UiFactory.Image(root, name, "rounded", new Color(0f, 0f, 0f, 0.35f), 44f).Place(UiFactory.Top, 420, 96, x, -200);
+        UiFactory.Image(pill.SceneObject, "Icon", icon, Color.White).Place(UiFactory.Left, 110, 110, 20, 0);
+        UiFactory.Label(pill.SceneObject, "Amount", value, 56f, Color.White, TextAnchor.MiddleCenter, 3f).Fill().Rt().OffsetMin = new Vector2(90, 0);
+    }
+
+    private static void BuildButtons(SceneObject root)
+    {
+        var card = UiFactory.Image(root, "Buttons Card", "rounded", Card, 48f).Place(UiFactory.Top, 980, 330, 0, -300);
+        card.Rt().Pivot = new Vector2(0.5f, 1f);
+        UiFactory.Label(card.SceneObject, "Caption", "BUTTONS", 40f, Grey, TextAnchor.MiddleLeft).Place(UiFactory.TopLeft, 600, 60, 40, -20).Rt().Pivot = new Vector2(0f, 1f);
+
+        UiFactory.Button(card.SceneObject, "Play", Green, "PLAY", 58f).Place(UiFactory.Left, 280, 150, 40, -25).Rt().Pivot = new Vector2(0f, 0.5f);
+        UiFactory.Button(card.SceneObject, "Shop", Orange, "SHOP", 58f).Place(UiFactory.Center, 280, 150, 0, -25);
+        var locked = UiFactory.Button(card.SceneObject, "Locked", Blue, "LOCKED", 50f).Place(UiFactory.Right, 280, 150, -40, -25);
+        locked.Rt().Pivot = new Vector2(1f, 0.5f);
+        locked.Interactable = false;
+    }
+
+    private static void BuildList(SceneObject root)
+    {
+        var card = UiFactory.Image(root, "List Card", "rounded", Card, 48f).Place(UiFactory.Bottom, 980, 520, 0, 360);
+        UiFactory.Label(card.SceneObject, "Caption", "LEADERBOARD", 40f, Grey, TextAnchor.MiddleLeft).Place(UiFactory.TopLeft, 600, 60, 40, -20).Rt().Pivot = new Vector2(0f, 1f);
+
+        var viewportObject = UiFactory.Rect(card.SceneObject, "Viewport");
+        var viewport = viewportObject.Rt();
+        viewport.OffsetMin = new Vector2(24, 24);
+        viewport.OffsetMax = new Vector2(-24, -90);
+        viewportObject.AddComponent<RectMask>();
+        var hitArea = viewportObject.AddComponent<Image>();
+        hitArea.Color = new Color(0f, 0f, 0f, 0.04f);
+        hitArea.Sprite = "rounded";
+        hitArea.CornerRadius = 28f;
+
+        var content = UiFactory.Rect(viewportObject, "Content").Rt();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.OffsetMin = Vector2.Zero;
+        content.OffsetMax = Vector2.Zero;
+        var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 12f;
+        layout.Padding = UiPadding.All(12f);
+        layout.StretchChildrenAcross = true;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        string[] names = ["Iron Mike", "Lola K.O.", "Big Papa", "Swift Jab", "Rocky B.", "Kid Thunder", "Mad Dog", "Sugar Ray", "The Wall", "Quick Fists"];
+        for (var i = 0; i < 30; i++)
+        {
+            Row(content.SceneObject, i, names[i % names.Length]);
+        }
+
+        var scroll = viewportObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+    }
+
+    private static void Row(SceneObject content, int index, string name)
+    {
+        var tint = index < 3 ? Color.FromHex(index switch { 0 => 0xFFD60A, 1 => 0xD1D1D6, _ => 0xE0A060 }) : Color.FromHex(0xF2F2F7);
+        var row = UiFactory.Image(content, "Row " + (index + 1), "rounded", tint, 28f);
+        row.RaycastTarget = false;
+        row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 110f;
+        UiFactory.Label(row.SceneObject, "Rank", (index + 1).ToString(), 48f, Ink).Place(UiFactory.Left, 100, 100, 20, 0).Rt().Pivot = new Vector2(0f, 0.5f);
+        UiFactory.Image(row.SceneObject, "Glove", "glove", Red).Place(UiFactory.Left, 80, 80, 130, 0).Rt().Pivot = new Vector2(0f, 0.5f);
+        UiFactory.Label(row.SceneObject, "Name", name, 46f, Ink, TextAnchor.MiddleLeft).Place(UiFactory.Left, 460, 100, 240, 0).Rt().Pivot = new Vector2(0f, 0.5f);
+        UiFactory.Label(row.SceneObject, "Score", (98000 - index * 2750).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 44f, Ink, TextAnchor.MiddleRight)
+            .Place(UiFactory.Right, 260, 100, -30, 0).Rt().Pivot = new Vector2(1f, 0.5f);
+    }
+
+    private static void BuildField(SceneObject root)
+    {
+        var box = UiFactory.Image(root, "Name Field", "rounded", Color.White, 36f).Place(UiFactory.Bottom, 620, 120, -170, 190);
+        var text = UiFactory.Label(box.SceneObject, "Text", "", 50f, Ink, TextAnchor.MiddleLeft);
+        text.Rt().Stretch(32f);
+        var placeholder = UiFactory.Label(box.SceneObject, "Placeholder", "Your boxer's name", 50f, Grey.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        placeholder.Rt().Stretch(32f);
+        var field = box.SceneObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        field.CharacterLimit = 16;
+
+        var open = UiFactory.Button(root, "Open Reward", Orange, "REWARD", 52f).Place(UiFactory.Bottom, 320, 120, 330, 190);
+        open.OnClick += () => OstrelSDK.Core.App.Core?.UIManager?.ShowWindow<GalleryRewardWindow>();
+    }
+
+    private static void BuildWindows(SceneObject root)
+    {
+        var reward = Popup<GalleryRewardWindow>(root, "DAILY REWARD", "You earned a bonus for training every day!", "gift", Orange, out var rewardPanel);
+        var next = UiFactory.Button(rewardPanel, "Next", Blue, "SETTINGS", 50f).Place(UiFactory.Bottom, 460, 130, 0, 70);
+        next.OnClick += () => reward.ForwardTo<GallerySettingsWindow>();
+
+        var settings = Popup<GallerySettingsWindow>(root, "SETTINGS", "Sound, music and haptics live here.", "gear", Blue, out var settingsPanel);
+        var back = UiFactory.Button(settingsPanel, "Back", Green, "BACK", 50f).Place(UiFactory.Bottom, 460, 130, 0, 70);
+        back.OnClick += settings.Hide;
+    }
+
+    private static T Popup<T>(SceneObject root, string title, string message, string icon, Color accent, out SceneObject panel) where T : Window, new()
+    {
+        var obj = UiFactory.Rect(root, typeof(T).Name);
+        obj.AddComponent<CanvasGroup>();
+        var transition = obj.AddComponent<DefaultWindowTransition>();
+        var dim = UiFactory.Image(obj, "Dim", "rounded", new Color(0.03f, 0.02f, 0.08f, 0.72f), 0f);
+        dim.Fill();
+        var card = UiFactory.Image(obj, "Panel", "rounded", Cream, 60f).Place(UiFactory.Center, 860, 900);
+        panel = card.SceneObject;
+        transition.useScale = true;
+        transition.scaleTarget = card.Rt();
+        transition.scaleInCurve = OstrelSDK.Platform.Animation.AnimationCurve.Smooth([(0f, 0.6f), (0.7f, 1.06f), (1f, 1f)]);
+        transition.scaleOutCurve = OstrelSDK.Platform.Animation.AnimationCurve.Linear(0f, 1f, 1f, 0.85f);
+        var header = UiFactory.Image(panel, "Header", "rounded", accent, 60f).Place(UiFactory.Top, 860, 170, 0, 0);
+        header.Rt().Pivot = new Vector2(0.5f, 1f);
+        UiFactory.Label(header.SceneObject, "Title", title, 70f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(accent, 0.5f));
+        UiFactory.Image(panel, "Icon", icon, accent).Place(UiFactory.Center, 260, 260, 0, 90);
+        var body = UiFactory.Label(panel, "Message", message, 48f, Ink).Place(UiFactory.Center, 720, 200, 0, -150);
+        body.WordWrap = true;
+        var close = UiFactory.Button(panel, "Close", Red, null, 60f, "circle", 0f).Place(UiFactory.TopRight, 110, 110, -10, -10);
+        UiFactory.Image(close.SceneObject, "Cross", "cross", Color.White).Fill(22f).RaycastTarget = false;
+
+        var window = obj.AddComponent<T>();
+        window.closeButton = close;
+        obj.SetActive(false);
+        return window;
+    }
+}

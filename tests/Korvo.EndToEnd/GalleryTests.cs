@@ -1,0 +1,110 @@
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.UI;
+using OstrelSDK.Testing;
+using OstrelSDK.UI;
+
+namespace Korvo.EndToEnd;
+
+public class GalleryTests
+{
+    private static HeadlessGame Boot()
+    {
+        var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine, GalleryScene.Name));
+        game.StepUntil(() => game.App?.IsModuleReady<IUIManager>() == true, 240);
+        game.Step();
+        return game;
+    }
+
+    [Fact]
+    public void The_reward_popup_opens_by_click_forwards_to_settings_and_comes_back()
+    {
+        using var game = Boot();
+        var ui = game.App!.UIManager!;
+        var reward = ui.GetWindow<GalleryRewardWindow>()!;
+        var settings = ui.GetWindow<GallerySettingsWindow>()!;
+
+        game.Click(game.Engine.Find("Open Reward")!);
+        game.Step(30);
+        Assert.True(reward.IsShown);
+
+        game.Click(game.Engine.Find("Next")!);
+        game.Step(40);
+        Assert.False(reward.IsShown);
+        Assert.True(settings.IsShown);
+
+        game.Click(game.Engine.Find("GallerySettingsWindow")!.FindChild("Panel/Back")!);
+        game.Step(60);
+        Assert.False(settings.IsShown);
+        Assert.True(reward.IsShown);
+    }
+
+    [Fact]
+    public void The_locked_button_ignores_clicks_and_the_name_field_takes_typing()
+    {
+        using var game = Boot();
+        var locked = game.Engine.Find("Locked")!.GetComponent<Button>()!;
+        var clicks = 0;
+        locked.OnClick += () => clicks++;
+        game.Click(locked);
+        Assert.Equal(0, clicks);
+
+        var field = game.Engine.Find("Name Field")!.GetComponent<InputField>()!;
+        game.Click(field);
+        game.Input.Type("Kid");
+        game.Step();
+
+        Assert.Equal("Kid", field.Text);
+    }
+
+    [Fact]
+    public void Clicking_the_cube_flashes_it_and_clicking_beside_it_does_not()
+    {
+        using var game = Boot();
+        var cube = game.Engine.Find("Flash Cube")!;
+        var flasher = cube.GetComponent<FlashOnClick>()!;
+        var camera = Camera.Main!;
+        var screen = camera.WorldToScreenPoint(cube.Transform.Position);
+        var pixel = new System.Numerics.Vector2(screen.X, camera.PixelHeight - screen.Y);
+
+        game.Input.MovePointer(pixel + new System.Numerics.Vector2(400f, 0f));
+        game.Input.PressPointer();
+        game.Step();
+        game.Input.ReleasePointer();
+        game.Step();
+        Assert.Equal(0, flasher.Flashes);
+
+        game.Input.MovePointer(pixel);
+        game.Input.PressPointer();
+        game.Step();
+        var material = cube.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal(1, flasher.Flashes);
+        Assert.True(material.GetFloat(FlashOnClick.FlashProperty) > 0.5f);
+        game.Input.ReleasePointer();
+        game.Step(60);
+        Assert.Equal(0f, material.GetFloat(FlashOnClick.FlashProperty), 3);
+    }
+
+    [Fact]
+    public void The_list_scrolls_when_dragged()
+    {
+        using var game = Boot();
+        var scroll = game.Engine.Find("Viewport")!.GetComponent<ScrollRect>()!;
+        var start = scroll.Content!.AnchoredPosition;
+        var centre = scroll.Viewport!.ScreenRect.Center;
+
+        game.Input.MovePointer(centre);
+        game.Step();
+        game.Input.PressPointer();
+        game.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Input.MovePointer(centre - new System.Numerics.Vector2(0f, i * 30f));
+            game.Step();
+        }
+
+        game.Input.ReleasePointer();
+        game.Step(30);
+
+        Assert.True(scroll.Content.AnchoredPosition.Y > start.Y + 100f, $"content moved from {start} to {scroll.Content.AnchoredPosition}");
+    }
+}
