@@ -15,7 +15,7 @@ public class PlayerConfig : Asset
     public BigNumber expForNewBoxingBag = 100;
     public BigNumber expForUpgrade = 10;
     public float baseRage = 2f;
-    public Damage damage = new();
+    public Damage damage;
     public BigNumber baseHealth = 100;
     public float rageAddFlat = 0.04f;
     public float damageMulti = 1.14f;
