@@ -19,7 +19,7 @@ public sealed class RaylibAudioOutput : MixingAudioOutput
     private const int OutputRate = 44100;
 
     // raylib calls back through a plain function pointer, so the live output is found here.
-    private static RaylibAudioOutput? live;
+    private static volatile RaylibAudioOutput? live;
 
     private readonly AudioStream stream;
     private readonly bool open;
@@ -70,10 +70,11 @@ public sealed class RaylibAudioOutput : MixingAudioOutput
         disposed = true;
         if (open)
         {
+            // Unhooked first, so a callback already under way finds nothing to mix rather than a closed stream.
+            live = null;
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             Raylib.CloseAudioDevice();
-            live = null;
         }
 
         base.Dispose(disposing);
