@@ -4,7 +4,8 @@ namespace OstrelSDK.Platform.Audio.Synthesis;
 
 /// <summary>
 /// The voices the bank's sounds and music are played on. Each adds one note into a buffer at a
-/// time in seconds; the seed keeps any noise in it repeatable.
+/// time in seconds; the seed keeps any noise in it repeatable. The sample loops are compiled fully
+/// optimised on first call: they run once, at start-up, where tiered compilation would leave them slow.
 /// </summary>
 public static class Instruments
 {
