@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using OstrelSDK.Platform;
+using OstrelSDK.Platform.Audio;
+using OstrelSDK.Platform.Desktop.Audio;
 using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Desktop;
 using OstrelSDK.Platform.Hosting;
@@ -80,6 +82,11 @@ public static class Launcher
 
         using var host = new GameHost(backend);
         host.Engine.Storage = store;
+        if (!options.Headless)
+        {
+            AudioSystem.For(host.Engine).Output = new RaylibAudioOutput();
+        }
+
         try
         {
             KorvoGame.Compose(host.Engine, options.Scene);

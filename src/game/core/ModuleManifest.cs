@@ -1,3 +1,4 @@
+using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
 
@@ -18,5 +19,6 @@ public class ModuleManifest : ModuleManifestBase
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<PlayerManager>();
+        moduleFactory.CreateModule<AudioManager>();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OstrelSDK.Platform.Audio.Synthesis;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
@@ -108,7 +109,7 @@ public static class UiFactory
         face.Sprite = sprite;
         face.CornerRadius = cornerRadius;
         face.Color = color;
-        obj.AddComponent<DefaultButtonAnimation>();
+        obj.AddComponent<DefaultButtonAnimation>().clickSfx = SoundBank.Shared.Get(SoundNames.Click);
         var button = obj.AddComponent<Button>();
         if (label != null)
         {

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using OstrelSDK.Audio;
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Audio;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.Time;
@@ -19,10 +22,12 @@ public class DefaultButtonAnimation : Component, IButtonAnimation
     public Color notInteractiveColor = new(0.5f, 0.5f, 0.5f, 1f);
     public bool highlightOnMouseOver;
     public Color highlightColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public AudioClip? clickSfx;
 
     protected Vector3 startScale = Vector3.One;
     protected Color initColor = Color.White;
     protected Button? button;
+    protected IAudioManager? audioManager;
     private bool initialised;
 
     private Graphic? Graphic => button?.Image ?? (Graphic?)GetComponent<Image>();
@@ -38,9 +43,20 @@ public class DefaultButtonAnimation : Component, IButtonAnimation
         button = GetComponent<Button>();
         initColor = Graphic?.Color ?? Color.White;
         startScale = Transform.LocalScale;
+        if (clickSfx != null && audioManager == null)
+        {
+            App.Ready(() => App.Core?.TryGetModule(out audioManager));
+        }
     }
 
-    public virtual void PressAnimation() => Run(Press());
+    public virtual void PressAnimation()
+    {
+        Run(Press());
+        if (clickSfx != null && audioManager != null)
+        {
+            audioManager.PlayOneShot(clickSfx, 1f, false);
+        }
+    }
 
     public virtual void ReleaseAnimation() => Run(Release());
 
