@@ -1,5 +1,3 @@
-using OstrelSDK.Platform.Assets;
-using OstrelSDK.Platform.Hosting;
 
 namespace Korvo.Bench;
 
@@ -11,11 +9,7 @@ internal static class FrameAllocations
 {
     public static void Run(int frames)
     {
-        Resources.Use(new AssetLoader(Resources.DefaultRoot));
-        using var host = new GameHost(new HeadlessBackend());
-        KorvoGame.Compose(host.Engine);
-        host.Boot();
-        host.Step(600, 1f / 60f);
+        using var host = BenchGame.Boot();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using OstrelSDK.Core;
-using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Hosting;
 
 namespace Korvo.Bench.Gameplay;
@@ -15,11 +14,7 @@ public class PlayerProgressBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Resources.Use(new AssetLoader(Resources.DefaultRoot));
-        host = new GameHost(new HeadlessBackend());
-        KorvoGame.Compose(host.Engine);
-        host.Boot();
-        host.Step(300, 1f / 60f);
+        host = BenchGame.Boot(300);
         player = OstrelSDK.Core.App.Core!.GetModule<PlayerManager>()!;
     }
 

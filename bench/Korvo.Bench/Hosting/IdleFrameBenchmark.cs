@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Hosting;
 
 namespace Korvo.Bench.Hosting;
@@ -13,15 +12,7 @@ public class IdleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Resources.Use(new AssetLoader(Resources.DefaultRoot));
-        host = new GameHost(new HeadlessBackend());
-        KorvoGame.Compose(host.Engine);
-        host.Boot();
-        host.Step(600, 1f / 60f);
-        if (host.Engine.Scenes.ActiveScene.Name != GameScenes.GameName)
-        {
-            throw new InvalidOperationException("The game scene was not reached");
-        }
+        host = BenchGame.Boot();
     }
 
     [Benchmark]
