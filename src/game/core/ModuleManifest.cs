@@ -1,3 +1,4 @@
+using OstrelSDK.Ads;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
 
@@ -11,6 +12,10 @@ public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
 
+    /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
+    public string adsManagerTemplate = "";
+    public AdsConfig? adsConfig;
+
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
         await base.CreateModules(moduleFactory);
@@ -18,5 +23,6 @@ public class ModuleManifest : ModuleManifestBase
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<PlayerManager>();
+        AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }
