@@ -1,3 +1,4 @@
+using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
@@ -12,6 +13,10 @@ public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
 
+    /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
+    public string adsManagerTemplate = "";
+    public AdsConfig? adsConfig;
+
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
         await base.CreateModules(moduleFactory);
@@ -20,5 +25,6 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }

@@ -39,6 +39,18 @@ public static class UiFactory
         return canvas;
     }
 
+    /// <summary>
+    /// Turns an existing object into a root canvas of its own (a drawing layer over the screen),
+    /// e.g. a module's overlay. The pointer reaches it through the scene's event system.
+    /// </summary>
+    public static Canvas Overlay(SceneObject owner, int sortingOrder)
+    {
+        RectTransform.Of(owner);
+        var canvas = owner.GetComponent<Canvas>() ?? owner.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
     /// <summary>A child rectangle filling its parent.</summary>
     public static SceneObject Rect(SceneObject parent, string name)
     {
@@ -88,7 +100,12 @@ public static class UiFactory
     /// finds its animation and image when it wakes.
     /// </summary>
     public static Button Button(SceneObject parent, string name, Color color, string? label = null, float fontSize = 64f,
-        string sprite = "rounded", float cornerRadius = 44f)
+        string sprite = "rounded", float cornerRadius = 44f) =>
+        Button<Button>(parent, name, color, label, fontSize, sprite, cornerRadius);
+
+    /// <summary>The same button with a button class of its own (an ad button, a price button).</summary>
+    public static T Button<T>(SceneObject parent, string name, Color color, string? label = null, float fontSize = 64f,
+        string sprite = "rounded", float cornerRadius = 44f) where T : Button, new()
     {
         var obj = new SceneObject(name);
         obj.AddComponent<RectTransform>();
@@ -110,7 +127,7 @@ public static class UiFactory
         face.CornerRadius = cornerRadius;
         face.Color = color;
         obj.AddComponent<DefaultButtonAnimation>().clickSfx = SoundBank.Shared.Get(SoundNames.Click);
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<T>();
         if (label != null)
         {
             var text = new SceneObject("Label");

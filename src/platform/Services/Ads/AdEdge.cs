@@ -1,0 +1,8 @@
+namespace OstrelSDK.Platform.Services.Ads;
+
+/// <summary>The screen edge a banner sits at.</summary>
+public enum AdEdge
+{
+    Top,
+    Bottom,
+}
