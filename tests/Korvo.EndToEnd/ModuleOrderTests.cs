@@ -5,7 +5,7 @@ namespace Korvo.EndToEnd;
 public class ModuleOrderTests
 {
     [Fact]
-    public void The_game_starts_its_modules_with_the_dispatcher_right_after_the_framework()
+    public void The_game_registers_its_modules_in_the_manifests_order()
     {
         using var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine));
         game.StepUntil(() => OstrelSDK.Core.App.Initialized, maxFrames: 120);
@@ -13,7 +13,14 @@ public class ModuleOrderTests
         var registered = game.Log.Infos
             .Where(line => line.StartsWith("Registered ", StringComparison.Ordinal))
             .Select(line => line["Registered ".Length..^" successfully".Length])
-            .Take(7);
-        Assert.Equal(["EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock", "Dispatcher"], registered);
+            .ToList();
+
+        // Modules of features still to come join this list where the manifest creates them.
+        Assert.Equal(
+        [
+            "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock",
+            "Dispatcher", "RemoteConfigManager", "BigWallet", "PlayerManager", "AudioManager", "DummyAdsManager",
+        ], registered.Take(12));
+        Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }
 }
