@@ -53,7 +53,7 @@ public static class GalleryScene
         camera.ClearFlags = CameraClearFlags.Nothing;
         camera.FieldOfView = 40f;
         // The shape sits in the band between the buttons card and the list.
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.1f, -6f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0.1f, -9f);
 
         var sun = scene.CreateObject("Sun").AddComponent<Light>();
         sun.Intensity = 1.1f;
@@ -62,7 +62,7 @@ public static class GalleryScene
 
         var gem = scene.CreateObject("Flash Cube");
         gem.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        gem.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
+        gem.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
         var renderer = gem.AddComponent<MeshRenderer>();
         renderer.Primitive = PrimitiveKind.Box;
         renderer.SharedMaterial = new Material { Color = Red };
@@ -71,7 +71,7 @@ public static class GalleryScene
 
         var plinth = scene.CreateObject("Plinth");
         plinth.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
-        plinth.Transform.LocalScale = new Vector3(2.0f, 0.25f, 2.0f);
+        plinth.Transform.LocalScale = new Vector3(1.8f, 0.2f, 1.8f);
         var plinthRenderer = plinth.AddComponent<MeshRenderer>();
         plinthRenderer.Primitive = PrimitiveKind.Cylinder;
         plinthRenderer.SharedMaterial = new Material { Color = Color.FromHex(0xE6D5B8) };

@@ -109,18 +109,6 @@ public static class UiFactory
     {
         var obj = new SceneObject(name);
         obj.AddComponent<RectTransform>();
-        // A darker base under the face gives the button a pressable, raised edge.
-        var edge = new SceneObject("Edge");
-        var edgeRect = edge.AddComponent<RectTransform>();
-        edgeRect.Stretch();
-        edgeRect.OffsetMin = new Vector2(0f, -14f);
-        edgeRect.OffsetMax = new Vector2(0f, -6f);
-        var edgeImage = edge.AddComponent<Image>();
-        edgeImage.Sprite = sprite;
-        edgeImage.CornerRadius = cornerRadius;
-        edgeImage.Color = Shade(color, 0.62f);
-        edgeImage.RaycastTarget = false;
-        edge.SetParent(obj);
 
         var face = obj.AddComponent<Image>();
         face.Sprite = sprite;
