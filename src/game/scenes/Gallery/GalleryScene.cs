@@ -70,7 +70,7 @@ public static class GalleryScene
         gem.AddComponent<FlashOnClick>().Radius = 0.8f;
 
         var plinth = scene.CreateObject("Plinth");
-        plinth.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        plinth.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         plinth.Transform.LocalScale = new Vector3(1.8f, 0.2f, 1.8f);
         var plinthRenderer = plinth.AddComponent<MeshRenderer>();
         plinthRenderer.Primitive = PrimitiveKind.Cylinder;
