@@ -58,11 +58,15 @@ public static partial class UiFactory
         return layer;
     }
 
-    /// <summary>A floating text, hidden until popped; rises from where it is placed.</summary>
-    public static TextPop TextPop(SceneObject parent, string name, float fontSize, Color color, float outline = 5f)
+    /// <summary>
+    /// A floating text placed at one point of its parent; it rises from there. Placed before it
+    /// joins the parent, so it remembers that place as its start.
+    /// </summary>
+    public static TextPop TextPop(SceneObject parent, string name, float fontSize, Color color, Vector2 anchor, Vector2 size,
+        Vector2 position = default, float outline = 5f)
     {
         var obj = new SceneObject(name);
-        obj.AddComponent<RectTransform>().Place(Center, new Vector2(500f, 120f));
+        obj.AddComponent<RectTransform>().Place(anchor, size, position);
         obj.AddComponent<CanvasGroup>();
         var text = Label(obj, "Text", "", fontSize, color, outline: outline);
         var pop = obj.AddComponent<TextPop>();
