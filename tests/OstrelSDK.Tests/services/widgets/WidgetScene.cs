@@ -13,7 +13,13 @@ internal static class WidgetScene
 {
     public const float Step = 0.125f;
 
-    public static HeadlessGame Boot(Action<SceneObject>? extra = null) => AppHarness.Boot(new TestManifest(), scenes => scenes.Register(0, "Widgets", scene =>
+    public static HeadlessGame Boot(Action<SceneObject>? extra = null) => AppHarness.Boot(new TestManifest(), scenes =>
+    {
+        scenes.Register(0, "Widgets", scene => Build(scene, extra));
+        scenes.Register(1, "Next", _ => { });
+    });
+
+    private static void Build(Scene scene, Action<SceneObject>? extra)
     {
         var root = UiFactory.Canvas(scene, "Canvas").SceneObject;
         root.AddComponent<UIManager>();
@@ -35,9 +41,13 @@ internal static class WidgetScene
         var popup = UiFactory.Dialog<Popup>(root, "", Color.White, Color.White, ink, out _, out _, out var popupText);
         popup.messageText = popupText;
 
+        var screen = UiFactory.Dialog<LoadingScreen>(root, "LOADING", Color.White, Color.White, ink, out var screenPanel, out _, out var versionText);
+        screen.versionText = versionText;
+        screen.loadingBar = UiFactory.ProgressBar(screenPanel, "Loading Bar", Color.Black, Color.White).Place(UiFactory.Bottom, 600, 60, 0, 80);
+
         UiFactory.TooltipLayer(root);
         extra?.Invoke(root);
-    }));
+    }
 
     /// <summary>Moves the scripted pointer to a pixel of the 1080 x 1920 screen (y down) and lets the input stage read it.</summary>
     public static void PointAt(HeadlessGame game, float x, float y)
