@@ -107,4 +107,74 @@ public class GalleryTests
 
         Assert.True(scroll.Content.AnchoredPosition.Y > start.Y + 100f, $"content moved from {start} to {scroll.Content.AnchoredPosition}");
     }
+
+    private static InfiniteElementSet OpenWidgetsPage(HeadlessGame game)
+    {
+        game.Click(game.Engine.Find("Widgets Tab")!);
+        Assert.NotNull(game.Engine.Find(GalleryWidgets.PageName));
+        return game.Engine.Find("Endless Card")!.GetComponent<InfiniteElementSet>()!;
+    }
+
+    [Fact]
+    public void The_endless_list_keeps_a_screenful_of_rows_however_far_it_is_scrolled()
+    {
+        using var game = Boot();
+        var list = OpenWidgetsPage(game);
+        var scroll = game.Engine.Find("Endless Viewport")!.GetComponent<ScrollRect>()!;
+        var live = list.Size;
+        Assert.Equal(list.VisibleElementCount, live);
+        Assert.InRange(live, 2, 12);
+
+        var centre = scroll.Viewport!.ScreenRect.Center;
+        game.Input.MovePointer(centre);
+        game.Step();
+        game.Input.PressPointer();
+        game.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Input.MovePointer(centre - new System.Numerics.Vector2(0f, i * 40f));
+            game.Step();
+        }
+
+        game.Input.ReleasePointer();
+        game.Step(60);
+        Assert.True(list.CurrentPivot > 0, "the drag scrolled the rows");
+
+        game.Click(game.Engine.Find("Find Me")!);
+        game.Step(30);
+        var rows = list.CurrentElements.Cast<GalleryRow>().ToList();
+        Assert.Contains(rows, r => r.Value == GalleryWidgets.EndlessRows / 2);
+        Assert.Equal(Enumerable.Range(list.CurrentPivot, rows.Count), rows.Select(r => r.Value));
+        Assert.Equal(live, list.Size);
+        Assert.Equal(live, game.Engine.Find("Endless Content")!.Children.Count(c => c.ActiveSelf));
+
+        scroll.VerticalNormalizedPosition = 0f;
+        game.Step(2);
+        Assert.Equal(GalleryWidgets.EndlessRows - live, list.CurrentPivot);
+        Assert.Equal(GalleryWidgets.EndlessRows - 1, ((GalleryRow)list.CurrentElements[^1]).Value);
+        Assert.Equal(live, list.Size);
+    }
+
+    [Fact]
+    public void The_widgets_page_shows_a_tooltip_and_a_loading_window_that_times_out()
+    {
+        using var game = Boot();
+        OpenWidgetsPage(game);
+
+        game.Click(game.Engine.Find("Show Tooltip")!);
+        Assert.Equal("NO COINS!", game.TextOf("Tooltip"));
+
+        game.Click(game.Engine.Find("Loading")!);
+        var loading = game.App!.UIManager!.GetWindow<OstrelTools.UI.LoadingWindow>()!;
+        game.Step(30);
+        Assert.True(loading.IsShown);
+        game.StepSeconds(3f);
+        Assert.Equal(OstrelTools.UI.LoadingWindow.TIMED_OUT_MESSAGE, loading.message!.Value);
+        game.StepSeconds(1.5f);
+        Assert.False(loading.IsShown);
+
+        game.Click(game.Engine.Find("Basics Tab")!);
+        Assert.Null(game.Engine.Find(GalleryWidgets.PageName));
+        Assert.NotNull(game.Engine.Find("Open Reward"));
+    }
 }

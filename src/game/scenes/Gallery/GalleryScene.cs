@@ -11,7 +11,8 @@ namespace Korvo;
 /// <summary>
 /// The widget gallery (`--scene gallery`): buttons in each state, two popups with transitions (one
 /// forwarding to the other), a scroll view, a text field and a lit 3D shape that flashes when
-/// clicked. A visual bench for the interface and the renderer.
+/// clicked; the "MORE WIDGETS" tab opens a second page of shared widgets. A visual bench for the
+/// interface and the renderer.
 /// </summary>
 public static class GalleryScene
 {
@@ -44,6 +45,7 @@ public static class GalleryScene
         BuildList(root);
         BuildField(root);
         BuildWindows(root);
+        GalleryWidgets.Build(root);
     }
 
     private static void BuildStage(Scene scene)

@@ -11,7 +11,7 @@ namespace OstrelTools.UI;
 /// Builds interface objects in code: canvases, rectangles, images, labels and buttons with the
 /// house look. Positions and sizes are canvas units (the canvas is 1080 x 1920).
 /// </summary>
-public static class UiFactory
+public static partial class UiFactory
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
