@@ -28,6 +28,15 @@ public sealed class Image : Graphic
     /// <summary>Name of a material the backend draws the sprite with (a shine, a glow); empty for none.</summary>
     public string Material { get; set; } = "";
 
+    /// <summary>The values of <see cref="Material"/> (a shine's location and width), when it has any.</summary>
+    public Rendering.Material? MaterialValues { get; set; }
+
+    /// <summary>A darker copy of the shape drawn this far below it (canvas units): a raised, pressable lip. 0 for none.</summary>
+    public float LipHeight { get; set; }
+
+    /// <summary>How dark the lip is: the image's colour times this.</summary>
+    public float LipShade { get; set; } = 0.62f;
+
     /// <summary>Keeps the sprite's square shape inside a non-square rectangle.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -41,6 +41,11 @@ public class ShineElement : Component
         }
 
         Material = new Material(SharedMaterial);
+        if (Image != null)
+        {
+            Image.MaterialValues = Material;
+        }
+
         Material.SetFloat(SHINE_WIDTH, shineWidth);
         Material.SetColor(Material.ColorProperty, shineColor);
     }

@@ -114,6 +114,7 @@ public static partial class UiFactory
         face.Sprite = sprite;
         face.CornerRadius = cornerRadius;
         face.Color = color;
+        face.LipHeight = 12f;
         obj.AddComponent<DefaultButtonAnimation>().clickSfx = SoundBank.Shared.Get(SoundNames.Click);
         var button = obj.AddComponent<T>();
         if (label != null)
