@@ -2,6 +2,7 @@ using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.Testing;
 using OstrelSDK.UI;
+using OstrelSDK.Utils;
 
 namespace Korvo.EndToEnd;
 
@@ -176,5 +177,31 @@ public class GalleryTests
         game.Click(game.Engine.Find("Basics Tab")!);
         Assert.Null(game.Engine.Find(GalleryWidgets.PageName));
         Assert.NotNull(game.Engine.Find("Open Reward"));
+    }
+}
+
+public class GalleryWalletTests
+{
+    [Fact]
+    public void Earning_flies_coins_into_the_counter_and_credits_when_they_land_and_spending_updates_it()
+    {
+        var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine, GalleryScene.Name));
+        using var running = game;
+        game.StepUntil(() => game.App?.IsModuleReady<IUIManager>() == true, 240);
+        game.Step(2);
+        var cash = game.App!.GetModule<OstrelTools.BigWallet.BigWallet>()!.SoftCurrency!;
+        var counter = game.Engine.Find("Coins")!.GetComponentInChildren<Text>()!;
+        var before = cash.GetAmount();
+
+        game.Click(game.Engine.Find("Play")!);
+        Assert.Equal(before, cash.GetAmount());
+        Assert.Contains(game.Engine.Find("Flying Currency")!.GetComponentsInChildren<OstrelTools.BigWallet.CurrencyPop>(), c => c.SceneObject.ActiveSelf);
+        game.Step(90);
+
+        Assert.Equal(before + 250, cash.GetAmount());
+        Assert.Equal((before + 250).ToPrettyString(), counter.Value);
+
+        game.Click(game.Engine.Find("Shop")!);
+        Assert.Equal(before + 150, cash.GetAmount());
     }
 }

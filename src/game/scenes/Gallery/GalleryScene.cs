@@ -1,5 +1,8 @@
 using System.Numerics;
+using OstrelSDK.Platform.Animation;
+using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Rendering;
+using OstrelTools.BigWallet;
 using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
@@ -46,6 +49,8 @@ public static class GalleryScene
         BuildField(root);
         BuildWindows(root);
         GalleryWidgets.Build(root);
+        // Last, so the coins fly over everything.
+        BuildFlyingCoins(scene, root);
     }
 
     private static void BuildStage(Scene scene)
@@ -79,17 +84,59 @@ public static class GalleryScene
         plinthRenderer.SharedMaterial = new Material { Color = Color.FromHex(0xE6D5B8) };
     }
 
+    /// <summary>The wallet's own currency assets (the same shared objects the wallet binds).</summary>
     private static void BuildCounters(SceneObject root)
     {
-        Counter(root, "Coins", "coin", "12.5K", -250f);
-        Counter(root, "Gems", "gem", "340", 250f);
+        Counter(root, "Coins", Resources.Load<BigCurrency>("Economy/Cash"), -250f);
+        Counter(root, "Gems", Resources.Load<BigCurrency>("Economy/Gems"), 250f);
     }
 
-    private static void Counter(SceneObject root, string name, string icon, string value, float x)
+    private static void Counter(SceneObject root, string name, BigCurrency? currency, float x)
     {
-        var pill = UiFactory.Image(root, name, "rounded", new Color(0f, 0f, 0f, 0.35f), 44f).Place(UiFactory.Top, 420, 96, x, -200);
-        UiFactory.Image(pill.SceneObject, "Icon", icon, Color.White).Place(UiFactory.Left, 110, 110, 20, 0);
-        UiFactory.Label(pill.SceneObject, "Amount", value, 56f, Color.White, TextAnchor.MiddleCenter, 3f).Fill().Rt().OffsetMin = new Vector2(90, 0);
+        var pill = new SceneObject(name);
+        pill.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(420, 96), new Vector2(x, -200));
+        var background = pill.AddComponent<Image>();
+        background.Sprite = "rounded";
+        background.CornerRadius = 44f;
+        background.Color = new Color(0f, 0f, 0f, 0.35f);
+        var widget = pill.AddComponent<BigCurrencyWidget>();
+        widget.icon = UiFactory.Image(pill, "Icon", "", Color.White).Place(UiFactory.Left, 110, 110, 20, 0);
+        widget.amountText = UiFactory.Label(pill, "Amount", "", 56f, Color.White, TextAnchor.MiddleCenter, 3f);
+        widget.amountText.Rt().OffsetMin = new Vector2(90, 0);
+        widget.withdrawColor = Red;
+        widget.currency = currency;
+        pill.SetParent(root);
+    }
+
+    /// <summary>Coins fly from the pressed button into the cash counter, which is credited when they land.</summary>
+    private static void BuildFlyingCoins(Scene scene, SceneObject root)
+    {
+        var layer = UiFactory.Rect(root, "Flying Currency");
+        var coin = scene.Engine.Templates.Register("Gallery Coin", obj =>
+        {
+            obj.AddComponent<RectTransform>().SizeDelta = new Vector2(90, 90);
+            var image = obj.AddComponent<Image>();
+            image.Sprite = "coin";
+            image.RaycastTarget = false;
+            obj.AddComponent<CurrencyPop>().image = image;
+        }).Instantiate(layer);
+        var effect = new SceneObject("Effect");
+        var fly = effect.AddComponent<FlyingCurrency>();
+        fly.currencyPop = coin.GetComponent<CurrencyPop>();
+        fly.defaultSpread = 140f;
+        fly.flyCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        effect.SetParent(layer);
+    }
+
+    private static void WireWallet(Button earn, Button spend, SceneObject root)
+    {
+        earn.OnClick += () =>
+        {
+            var cash = Resources.Load<BigCurrency>("Economy/Cash");
+            var counter = root.FindChild("Coins")!.Rt();
+            FlyingCurrency.Animate("coin", earn.Rt(), counter, 25, -1f, null, () => cash?.Add(250));
+        };
+        spend.OnClick += () => Resources.Load<BigCurrency>("Economy/Cash")?.Spend(100);
     }
 
     private static void BuildButtons(SceneObject root)
@@ -98,8 +145,10 @@ public static class GalleryScene
         card.Rt().Pivot = new Vector2(0.5f, 1f);
         UiFactory.Label(card.SceneObject, "Caption", "BUTTONS", 40f, Grey, TextAnchor.MiddleLeft).Place(UiFactory.TopLeft, 600, 60, 40, -20).Rt().Pivot = new Vector2(0f, 1f);
 
-        UiFactory.Button(card.SceneObject, "Play", Green, "PLAY", 58f).Place(UiFactory.Left, 280, 150, 40, -25).Rt().Pivot = new Vector2(0f, 0.5f);
-        UiFactory.Button(card.SceneObject, "Shop", Orange, "SHOP", 58f).Place(UiFactory.Center, 280, 150, 0, -25);
+        var earn = UiFactory.Button(card.SceneObject, "Play", Green, "+250", 58f).Place(UiFactory.Left, 280, 150, 40, -25);
+        earn.Rt().Pivot = new Vector2(0f, 0.5f);
+        var spend = UiFactory.Button(card.SceneObject, "Shop", Orange, "-100", 58f).Place(UiFactory.Center, 280, 150, 0, -25);
+        WireWallet(earn, spend, root);
         var locked = UiFactory.Button(card.SceneObject, "Locked", Blue, "LOCKED", 50f).Place(UiFactory.Right, 280, 150, -40, -25);
         locked.Rt().Pivot = new Vector2(1f, 0.5f);
         locked.Interactable = false;
