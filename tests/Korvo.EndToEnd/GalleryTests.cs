@@ -205,3 +205,26 @@ public class GalleryWalletTests
         Assert.Equal(before + 150, cash.GetAmount());
     }
 }
+
+public class GallerySoundTests
+{
+    [Fact]
+    public void The_sound_button_plays_each_effect_in_turn_and_the_music_button_starts_the_loop()
+    {
+        var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine, GalleryScene.Name));
+        using var running = game;
+        game.StepUntil(() => game.App?.IsModuleReady<IUIManager>() == true, 240);
+        game.Step(2);
+        game.Click(game.Engine.Find("Widgets Tab")!);
+        game.Step(30);
+        var audio = OstrelSDK.Platform.Audio.AudioSystem.Current;
+
+        game.Click(game.Engine.Find("Sound")!);
+        Assert.True(audio.IsPlaying(OstrelSDK.Platform.Audio.Synthesis.SoundNames.Effects[0]));
+        game.Click(game.Engine.Find("Sound")!);
+        Assert.True(audio.IsPlaying(OstrelSDK.Platform.Audio.Synthesis.SoundNames.Effects[1]));
+
+        game.Click(game.Engine.Find("Music")!);
+        Assert.True(audio.IsPlaying(OstrelSDK.Platform.Audio.Synthesis.SoundNames.MusicMain));
+    }
+}

@@ -1,3 +1,6 @@
+using OstrelSDK.Audio;
+using OstrelSDK.Platform.Audio.Synthesis;
+using OstrelSDK.Utils;
 using System.Numerics;
 using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
@@ -114,6 +117,33 @@ public static class GalleryWidgets
         Action(card, "Message", "MESSAGE", GalleryScene.Grey, 2, 1, () =>
             OstrelSDK.Core.App.Core?.UIManager?.GetWindow<MessageWindow>()?.Show("NEW RECORD", "You punched 1,000 bags in a row!"));
         Action(card, "Pop Up", "POP-UP", GalleryScene.Blue, 1, 2, () => Popup.Pop("Thanks for rating!", 1.5f));
+
+        // Every synthesised sound in turn, and the music on and off.
+        var next = 0;
+        Action(card, "Sound", "SOUND", Color.FromHex(0xAF52DE), 0, 2, () =>
+        {
+            var name = SoundNames.Effects[next++ % SoundNames.Effects.Count];
+            Helper.PlayOneShotSafe(SoundBank.Shared.Get(name));
+            Tooltip.Show(name.Replace("_", " ").ToUpperInvariant(), 0.75f);
+        });
+        var playing = false;
+        Action(card, "Music", "MUSIC", Color.FromHex(0x5856D6), 2, 2, () =>
+        {
+            if (OstrelSDK.Core.App.Core?.TryGetModule<IAudioManager>(out var audio) != true)
+            {
+                return;
+            }
+
+            playing = !playing;
+            if (playing)
+            {
+                audio!.PlayMusic(SoundBank.Shared.Get(SoundNames.MusicMain), 1f);
+            }
+            else
+            {
+                audio!.StopMusic();
+            }
+        });
         return pop;
     }
 

@@ -21,4 +21,11 @@ public static class SoundNames
 
     /// <summary>The ordinary punch impacts, to pick from at random so repeated hits do not sound identical.</summary>
     public static readonly IReadOnlyList<string> Punches = [PunchLight1, PunchLight2, PunchHeavy1, PunchHeavy2];
+
+    /// <summary>Every effect (everything but the music).</summary>
+    public static readonly IReadOnlyList<string> Effects =
+    [
+        PunchLight1, PunchLight2, PunchHeavy1, PunchHeavy2, CriticalHit, RageRoar, UpgradeChime, LevelUp,
+        CountdownBeep, FightGong, Coin, Click, Win, Lose,
+    ];
 }
