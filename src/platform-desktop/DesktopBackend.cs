@@ -72,19 +72,18 @@ public sealed class DesktopBackend : IHostBackend
     {
         UpdateArea();
         ApplyFrameRate(engine.Application.TargetFrameRate);
-        var app = engine.Application;
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            engine.InContext(() => app.RaiseFocus(nowFocused));
+            RaiseFocus(engine, nowFocused);
         }
 
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
-            engine.InContext(() => app.RaisePaused(nowMinimised));
+            RaisePaused(engine, nowMinimised);
         }
 
         if (firstFrame)
@@ -95,6 +94,11 @@ public sealed class DesktopBackend : IHostBackend
 
         return Raylib.GetFrameTime();
     }
+
+    // Kept apart so the closures are only made when the event happens, not on every frame.
+    private static void RaiseFocus(Engine engine, bool value) => engine.InContext(() => engine.Application.RaiseFocus(value));
+
+    private static void RaisePaused(Engine engine, bool value) => engine.InContext(() => engine.Application.RaisePaused(value));
 
     private void ApplyFrameRate(int target)
     {

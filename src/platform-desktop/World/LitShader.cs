@@ -134,13 +134,10 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetScene(RenderWorld world, Vector3 eye)
     {
         var count = 0;
-        foreach (var light in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count && count < MaxLights; i++)
         {
-            if (count == MaxLights)
-            {
-                break;
-            }
-
+            var light = lights[i];
             var c = light.Color * light.Intensity;
             colors[count] = new Vector4(c.R, c.G, c.B, 1f);
             vectors[count] = light.Type == LightType.Point
