@@ -1,5 +1,7 @@
+using OstrelSDK.Platform.Desktop.Input;
 using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
+using OstrelSDK.Platform.UI;
 using Raylib_cs;
 
 namespace OstrelSDK.Platform.Desktop;
@@ -11,6 +13,7 @@ namespace OstrelSDK.Platform.Desktop;
 public sealed class DesktopBackend : IHostBackend
 {
     private readonly DesktopRenderer renderer;
+    private readonly FixedScreen screen;
     private volatile bool closeSignalled;
     private bool focused = true;
     private bool minimised;
@@ -30,6 +33,8 @@ public sealed class DesktopBackend : IHostBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         renderer = new DesktopRenderer();
+        screen = new FixedScreen(width, height);
+        UpdateArea();
     }
 
     /// <summary>True when the frame cap is off (for measuring frame cost).</summary>
@@ -40,24 +45,45 @@ public sealed class DesktopBackend : IHostBackend
     /// <summary>Thread-safe: used by Ctrl+C and SIGTERM handlers.</summary>
     public void SignalClose() => closeSignalled = true;
 
-    public void Attach(Engine engine) => engine.AddStage(FrameStagePoint.Draw, renderer);
+    /// <summary>Render-target pixels per game-area pixel: 1 (the default) or 2 for smoother edges on a real GPU.</summary>
+    public int Supersampling
+    {
+        get => renderer.Supersampling;
+        set => renderer.Supersampling = Math.Max(0, value);
+    }
+
+    public void Attach(Engine engine)
+    {
+        engine.Input.Source = new RaylibInputSource(() => renderer.Area);
+        engine.Screen = screen;
+        engine.Ui.TextMeasurer = renderer.Font;
+        engine.AddStage(FrameStagePoint.Draw, renderer);
+    }
+
+    /// <summary>The game area follows the window: the interface, cameras and pointer all use its size.</summary>
+    private void UpdateArea()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer.Area = box;
+        screen.Resize(box.Width, box.Height);
+    }
 
     public float BeginFrame(Engine engine)
     {
+        UpdateArea();
         ApplyFrameRate(engine.Application.TargetFrameRate);
-        var app = engine.Application;
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            engine.InContext(() => app.RaiseFocus(nowFocused));
+            RaiseFocus(engine, nowFocused);
         }
 
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
-            engine.InContext(() => app.RaisePaused(nowMinimised));
+            RaisePaused(engine, nowMinimised);
         }
 
         if (firstFrame)
@@ -68,6 +94,11 @@ public sealed class DesktopBackend : IHostBackend
 
         return Raylib.GetFrameTime();
     }
+
+    // Kept apart so the closures are only made when the event happens, not on every frame.
+    private static void RaiseFocus(Engine engine, bool value) => engine.InContext(() => engine.Application.RaiseFocus(value));
+
+    private static void RaisePaused(Engine engine, bool value) => engine.InContext(() => engine.Application.RaisePaused(value));
 
     private void ApplyFrameRate(int target)
     {
@@ -91,6 +122,12 @@ public sealed class DesktopBackend : IHostBackend
 
         var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        var area = renderer.Area;
+        if (image.Width != area.Width || image.Height != area.Height)
+        {
+            Raylib.ImageResize(ref image, area.Width, area.Height);
+        }
+
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var ok = Raylib.ExportImage(image, full);

@@ -1,39 +1,67 @@
 using System.Numerics;
+using OstrelSDK.Platform.Desktop.Interface;
+using OstrelSDK.Platform.Desktop.World;
 using OstrelSDK.Platform.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace OstrelSDK.Platform.Desktop;
 
-/// <summary>Draws the engine's scene model with raylib, into the letterboxed target, then onto the window.</summary>
-internal sealed unsafe class DesktopRenderer : IFrameStage, IDisposable
+/// <summary>
+/// Draws a frame into an off-screen target of the letterboxed size: the backdrop, the cameras'
+/// scenes, then the interface; then shows it in the window between bars. With supersampling the
+/// target is drawn larger and filtered down, which smooths every edge.
+/// </summary>
+internal sealed class DesktopRenderer : IFrameStage, IDisposable
 {
-    private readonly NativeText text = new();
-    private readonly Font font;
-    private readonly bool ownsFont;
+    private readonly GlyphFont font = new(160);
+    private readonly WorldRenderer world = new();
+    private readonly UiRenderer ui;
     private RenderTexture2D target;
-    private Letterbox box;
+    private int targetScale;
 
     public DesktopRenderer()
     {
-        (font, ownsFont) = FontLocator.Load(160);
+        ui = new UiRenderer(font);
     }
+
+    /// <summary>The text metrics the interface lays out with (the font drawn with).</summary>
+    public GlyphFont Font => font;
 
     public RenderTexture2D Target => target;
 
     public bool HasFrame { get; private set; }
 
+    /// <summary>The game area in the window; kept by the backend.</summary>
+    public Letterbox Area { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Render-target pixels per game-area pixel (2 smooths every edge, at four times the fill cost).</summary>
+    public int Supersampling { get; set; }
+
     public void Run(Engine engine)
     {
-        EnsureTarget();
+        var box = Area;
+        EnsureTarget(box);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
+        // Draw in game-area pixels whatever the target's resolution.
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
+        Rlgl.DisableBackfaceCulling();
         var backdrop = engine.FindComponent<Backdrop>();
         if (backdrop != null)
         {
-            DrawBackdrop(backdrop);
+            BackdropPainter.Draw(backdrop, font, box.Width, box.Height);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        world.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        ui.TargetScale = targetScale;
+        ui.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -45,10 +73,12 @@ internal sealed unsafe class DesktopRenderer : IFrameStage, IDisposable
         HasFrame = true;
     }
 
-    private void EnsureTarget()
+    private void EnsureTarget(Letterbox box)
     {
-        var wanted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (wanted == box && target.Id != 0)
+        var scale = Math.Max(1, Supersampling);
+        var width = box.Width * scale;
+        var height = box.Height * scale;
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
         {
             return;
         }
@@ -58,54 +88,10 @@ internal sealed unsafe class DesktopRenderer : IFrameStage, IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        box = wanted;
-        target = Raylib.LoadRenderTexture(box.Width, box.Height);
+        targetScale = scale;
+        target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
-
-    private void DrawBackdrop(Backdrop backdrop)
-    {
-        var w = box.Width;
-        var h = box.Height;
-        Raylib.DrawRectangleGradientV(0, 0, w, h, ToRaylib(backdrop.Top), ToRaylib(backdrop.Bottom));
-
-        // A soft spotlight so the splash has depth.
-        Raylib.DrawCircleGradient(w / 2, (int)(h * 0.42f), h * 0.45f, new Color(255, 255, 255, 40), new Color(255, 255, 255, 0));
-
-        if (backdrop.Title.Length > 0)
-        {
-            DrawCentred(backdrop.Title, h * 0.40f, h * 0.085f, new Color(255, 246, 230, 255), outline: true);
-        }
-
-        if (backdrop.Subtitle.Length > 0)
-        {
-            DrawCentred(backdrop.Subtitle, h * 0.50f, h * 0.028f, new Color(255, 235, 210, 220), outline: false);
-        }
-    }
-
-    private void DrawCentred(string value, float y, float size, Color colour, bool outline)
-    {
-        var native = text.Get(value);
-        var spacing = size * 0.06f;
-        var measure = Raylib.MeasureTextEx(font, native, size, spacing);
-        var position = new Vector2((box.Width - measure.X) / 2f, y - measure.Y / 2f);
-        if (outline)
-        {
-            var shadow = new Color(40, 10, 20, 200);
-            var o = MathF.Max(2f, size * 0.05f);
-            Raylib.DrawTextEx(font, native, position + new Vector2(0, o * 1.5f), size, spacing, shadow);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.PI / 4f;
-                Raylib.DrawTextEx(font, native, position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, size, spacing, new Color(60, 16, 30, 255));
-            }
-        }
-
-        Raylib.DrawTextEx(font, native, position, size, spacing, colour);
-    }
-
-    private static Color ToRaylib(Rendering.Color c) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
 
     public void Dispose()
     {
@@ -114,11 +100,7 @@ internal sealed unsafe class DesktopRenderer : IFrameStage, IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        if (ownsFont)
-        {
-            Raylib.UnloadFont(font);
-        }
-
-        text.Dispose();
+        world.Dispose();
+        font.Dispose();
     }
 }

@@ -27,8 +27,11 @@ public sealed class RenderQueue
     public void SortCameras(RenderWorld world)
     {
         cameras.Clear();
-        foreach (var camera in world.Cameras)
+        // Index loops: a foreach over the read-only list interfaces boxes an enumerator every frame.
+        var live = world.Cameras;
+        for (var c = 0; c < live.Count; c++)
         {
+            var camera = live[c];
             // Stable insertion keeps cameras of equal depth in the order they went live.
             var at = cameras.Count;
             while (at > 0 && cameras[at - 1].Depth > camera.Depth)
@@ -45,8 +48,10 @@ public sealed class RenderQueue
         count = 0;
         var position = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsVisible || !camera.Sees(renderer.Layer))
             {
                 continue;
@@ -65,8 +70,10 @@ public sealed class RenderQueue
         Sort();
 
         particles.Clear();
-        foreach (var system in world.ParticleSystems)
+        var systems = world.ParticleSystems;
+        for (var s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             if (system.IsAlive && camera.Sees(system.SceneObject.Layer))
             {
                 particles.Add(system);

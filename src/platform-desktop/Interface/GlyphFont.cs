@@ -1,0 +1,135 @@
+using System.Numerics;
+using OstrelSDK.Platform.UI;
+using Raylib_cs;
+
+namespace OstrelSDK.Platform.Desktop.Interface;
+
+/// <summary>
+/// The one font the interface is drawn with, and the measurer layout uses, so both agree to the
+/// pixel. Text is drawn glyph by glyph from any range of a string: no native copies, no allocation.
+/// Sizes are the height of the font's line box (ascent to descent), in any unit.
+/// </summary>
+internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
+{
+    /// <summary>Line distance as a multiple of the size.</summary>
+    public const float LineSpacing = 1.15f;
+
+    private readonly bool owned;
+    private readonly float[] advances;
+    private readonly int[] latin = new int[256];
+    private readonly Dictionary<int, int> others = [];
+    private readonly int fallback;
+    private readonly float inverseWidth;
+    private readonly float inverseHeight;
+
+    public GlyphFont(int baseSize)
+    {
+        (Font, owned) = FontLocator.Load(baseSize);
+        BaseSize = Math.Max(1, Font.BaseSize);
+        inverseWidth = 1f / Math.Max(1, Font.Texture.Width);
+        inverseHeight = 1f / Math.Max(1, Font.Texture.Height);
+        advances = new float[Font.GlyphCount];
+        Array.Fill(latin, -1);
+        for (var i = 0; i < Font.GlyphCount; i++)
+        {
+            var glyph = Font.Glyphs[i];
+            advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+            if (glyph.Value is >= 0 and < 256)
+            {
+                latin[glyph.Value] = i;
+            }
+            else
+            {
+                others[glyph.Value] = i;
+            }
+        }
+
+        fallback = latin['?'] >= 0 ? latin['?'] : 0;
+    }
+
+    public Font Font { get; }
+
+    public int BaseSize { get; }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => MeasureWidth(text, fontSize, 0f);
+
+    /// <summary>Width with <paramref name="spacing"/> added between characters.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, float spacing)
+    {
+        var units = 0f;
+        foreach (var c in text)
+        {
+            units += advances.Length == 0 ? 0f : advances[IndexOf(c)];
+        }
+
+        return units * fontSize / BaseSize + spacing * Math.Max(0, text.Length - 1);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    /// <summary>Draws a run of text with its line box's top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing = 0f)
+    {
+        var scale = size / BaseSize;
+        var x = position.X;
+        Rlgl.SetTexture(Font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var c in text)
+        {
+            var index = IndexOf(c);
+            if (c != ' ' && c != '\t' && c != '\u00A0')
+            {
+                DrawGlyph(index, new Vector2(x, position.Y), scale);
+            }
+
+            x += advances[index] * scale + spacing;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // What DrawTextCodepoint does, without its search for the glyph, as one quad of the open batch.
+    private void DrawGlyph(int index, Vector2 at, float scale)
+    {
+        var glyph = Font.Glyphs[index];
+        var rec = Font.Recs[index];
+        float pad = Font.GlyphPadding;
+        var x0 = at.X + (glyph.OffsetX - pad) * scale;
+        var y0 = at.Y + (glyph.OffsetY - pad) * scale;
+        var x1 = x0 + (rec.Width + 2f * pad) * scale;
+        var y1 = y0 + (rec.Height + 2f * pad) * scale;
+        var u0 = (rec.X - pad) * inverseWidth;
+        var v0 = (rec.Y - pad) * inverseHeight;
+        var u1 = (rec.X + rec.Width + pad) * inverseWidth;
+        var v1 = (rec.Y + rec.Height + pad) * inverseHeight;
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
+    }
+
+    private int IndexOf(char c)
+    {
+        if (c < 256)
+        {
+            var i = latin[c];
+            return i >= 0 ? i : fallback;
+        }
+
+        return others.TryGetValue(c, out var found) ? found : fallback;
+    }
+
+    public void Dispose()
+    {
+        if (owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}

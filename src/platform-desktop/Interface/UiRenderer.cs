@@ -1,0 +1,376 @@
+using System.Numerics;
+using OstrelSDK.Platform.UI;
+using Raylib_cs;
+using Image = OstrelSDK.Platform.UI.Image;
+
+namespace OstrelSDK.Platform.Desktop.Interface;
+
+/// <summary>
+/// Draws the interface's draw list over the scene, in order: shapes, icons, fills and texts, each
+/// clipped to its mask with the scissor test. Coordinates are game-area pixels; the scissor works
+/// in pixels of the render target, <see cref="TargetScale"/> times larger.
+/// </summary>
+internal sealed class UiRenderer(GlyphFont font)
+{
+    private readonly List<UiDrawItem> items = new(512);
+    private bool scissorOn;
+    private Rectangle scissor;
+    private InputField? caretField;
+    private Canvas? caretCanvas;
+    private UiDrawItem caretText;
+    private bool caretTextSeen;
+
+    /// <summary>Render-target pixels per game-area pixel.</summary>
+    public float TargetScale { get; set; } = 1f;
+
+    public int LastItemCount { get; private set; }
+
+    public void Draw(Engine engine)
+    {
+        UiDrawList.Collect(engine, items);
+        LastItemCount = items.Count;
+        caretField = null;
+        caretTextSeen = false;
+        foreach (var item in items)
+        {
+            Clip(item.Clipped, item.ClipRect);
+            if (item.Graphic is Image image)
+            {
+                DrawImage(item, image);
+                NoteField(item, image.SceneObject.GetComponent<InputField>());
+            }
+            else if (item.Graphic is Text text)
+            {
+                DrawText(item, text);
+                NoteField(item, text.SceneObject.Parent?.GetComponent<InputField>());
+            }
+        }
+
+        Clip(false, default);
+        DrawCaret();
+    }
+
+    private void NoteField(in UiDrawItem item, InputField? field)
+    {
+        if (field is { IsFocused: true })
+        {
+            caretField = field;
+            caretCanvas = item.Canvas;
+            if (item.Graphic is Text text && ReferenceEquals(field.TextComponent, text))
+            {
+                caretText = item;
+                caretTextSeen = true;
+            }
+        }
+    }
+
+    // ----- clipping ----------------------------------------------------------------------------
+
+    private void Clip(bool clipped, UiRect rect)
+    {
+        if (!clipped)
+        {
+            if (scissorOn)
+            {
+                Raylib.EndScissorMode();
+                scissorOn = false;
+            }
+
+            return;
+        }
+
+        var s = TargetScale;
+        var x0 = MathF.Floor(rect.X * s);
+        var y0 = MathF.Floor(rect.Y * s);
+        var wanted = new Rectangle(x0, y0, MathF.Ceiling(rect.XMax * s) - x0, MathF.Ceiling(rect.YMax * s) - y0);
+        if (scissorOn && Same(wanted, scissor))
+        {
+            return;
+        }
+
+        scissor = wanted;
+        scissorOn = true;
+        Raylib.BeginScissorMode((int)wanted.X, (int)wanted.Y, Math.Max(0, (int)wanted.Width), Math.Max(0, (int)wanted.Height));
+    }
+
+    // Rectangle has no typed equality; the boxed one allocates every call.
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    /// <summary>Clips to a rectangle inside the item's own clip for one drawing, then puts the item's clip back.</summary>
+    private void WithinPart(in UiDrawItem item, UiRect part, Action<UiRenderer, UiDrawItem, Image> draw, Image image)
+    {
+        var clip = item.Clipped ? item.ClipRect.Intersect(part) : part;
+        if (clip.Width <= 0f || clip.Height <= 0f)
+        {
+            return;
+        }
+
+        Clip(true, clip);
+        draw(this, item, image);
+        Clip(item.Clipped, item.ClipRect);
+    }
+
+    // ----- images ------------------------------------------------------------------------------
+
+    private static readonly Action<UiRenderer, UiDrawItem, Image> DrawWholeAction = static (r, item, image) => r.DrawWhole(item, image, item.ScreenRect);
+
+    private static readonly Action<UiRenderer, UiDrawItem, Image> DrawPieAction = static (r, item, image) => r.DrawPie(item, image);
+
+    private void DrawImage(in UiDrawItem item, Image image)
+    {
+        var rect = item.ScreenRect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
+        {
+            DrawWhole(item, image, rect);
+            return;
+        }
+
+        if (image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            if (image.Kind is SpriteKind.None or SpriteKind.Custom or SpriteKind.Rounded or SpriteKind.Gradient or SpriteKind.Shadow)
+            {
+                WithinPart(item, rect, DrawPieAction, image);
+            }
+            else
+            {
+                DrawPie(item, image);
+            }
+
+            return;
+        }
+
+        var part = item.FilledScreenRect;
+        if (image.Kind is SpriteKind.None or SpriteKind.Custom or SpriteKind.Rounded)
+        {
+            // Bars shrink with their rounded ends intact.
+            DrawWhole(item, image, part);
+            return;
+        }
+
+        WithinPart(item, part, DrawWholeAction, image);
+    }
+
+    private void DrawWhole(in UiDrawItem item, Image image, UiRect rect)
+    {
+        var colour = Paint.ToRaylib(item.Color);
+        var kind = image.Kind;
+        switch (kind)
+        {
+            case SpriteKind.None or SpriteKind.Custom:
+                Raylib.DrawRectangleRec(ToRect(rect), colour);
+                break;
+            case SpriteKind.Rounded:
+                Rounded(rect, image.CornerRadius * item.PixelsPerUnit, colour);
+                break;
+            case SpriteKind.Circle:
+                Circle(rect, image.PreserveAspect, colour);
+                break;
+            case SpriteKind.Ring:
+            {
+                var square = ShapeMath.Square(rect);
+                var r = square.Width * 0.5f;
+                Raylib.DrawRing(square.Center, r * 0.82f, r, 0f, 360f, Segments(r), colour);
+                break;
+            }
+
+            case SpriteKind.Shadow:
+                SoftShadow(rect, image.CornerRadius * item.PixelsPerUnit, colour);
+                break;
+            case SpriteKind.Gradient:
+                Raylib.DrawRectangleGradientV((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height),
+                    Paint.Shade(colour, 1.25f), Paint.Shade(colour, 0.72f));
+                break;
+            default:
+            {
+                var square = ShapeMath.Square(rect);
+                IconPainter.Draw(kind, new Pen(square.Center, square.Width, colour, shadowPass: true), font);
+                IconPainter.Draw(kind, new Pen(square.Center, square.Width, colour, shadowPass: false), font);
+                break;
+            }
+        }
+    }
+
+    private void DrawPie(in UiDrawItem item, Image image)
+    {
+        var rect = item.ScreenRect;
+        var colour = Paint.ToRaylib(item.Color);
+        var (start, end) = ShapeMath.RadialFillAngles(image.EffectiveFillOrigin, image.FillClockwise, image.FillAmount);
+        var centre = rect.Center;
+        switch (image.Kind)
+        {
+            case SpriteKind.None or SpriteKind.Custom or SpriteKind.Rounded or SpriteKind.Gradient or SpriteKind.Shadow:
+            {
+                // Wide enough to reach the corners; the caller clips it to the rectangle.
+                var r = new Vector2(rect.Width, rect.Height).Length() * 0.5f + 1f;
+                Raylib.DrawCircleSector(centre, r, start, end, Segments(r), colour);
+                break;
+            }
+
+            case SpriteKind.Ring:
+            {
+                var r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+                Raylib.DrawRing(centre, r * 0.82f, r, start, end, Segments(r), colour);
+                break;
+            }
+
+            default:
+            {
+                var r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+                Raylib.DrawCircleSector(centre, r, start, end, Segments(r), colour);
+                break;
+            }
+        }
+    }
+
+    private static void Rounded(UiRect rect, float radius, Color colour)
+    {
+        var r = ToRect(rect);
+        var roundness = Roundness.FromRadius(radius, rect.Width, rect.Height);
+        if (roundness <= 0f)
+        {
+            Raylib.DrawRectangleRec(r, colour);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(r, roundness, Roundness.Segments(radius, rect.Width, rect.Height), colour);
+    }
+
+    private void Circle(UiRect rect, bool preserveAspect, Color colour)
+    {
+        var centre = rect.Center;
+        if (preserveAspect || MathF.Abs(rect.Width - rect.Height) < 0.5f)
+        {
+            var r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+            Raylib.DrawCircleSector(centre, r, 0f, 360f, Segments(r), colour);
+            return;
+        }
+
+        Raylib.DrawEllipse((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), rect.Width * 0.5f, rect.Height * 0.5f, colour);
+    }
+
+    /// <summary>A blurred rounded rectangle: nested layers, each a little smaller and darker.</summary>
+    private static void SoftShadow(UiRect rect, float radius, Color colour)
+    {
+        const int layers = 6;
+        var spread = MathF.Min(rect.Width, rect.Height) * 0.18f;
+        var layer = Paint.WithAlpha(colour, 1f / layers * 1.6f);
+        for (var i = 0; i < layers; i++)
+        {
+            var inset = spread * i / layers;
+            var r = new UiRect(rect.X + inset, rect.Y + inset, rect.Width - 2f * inset, rect.Height - 2f * inset);
+            if (r.Width <= 0f || r.Height <= 0f)
+            {
+                break;
+            }
+
+            Rounded(r, MathF.Max(radius, spread) - inset * 0.5f, layer);
+        }
+    }
+
+    private int Segments(float radius) => Pen.CircleSegments(radius * TargetScale);
+
+    private static Rectangle ToRect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    // ----- texts -------------------------------------------------------------------------------
+
+    private void DrawText(in UiDrawItem item, Text text)
+    {
+        var size = item.FontPixels;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        var lines = text.Lines;
+        var fill = Paint.ToRaylib(item.Color);
+        var ppu = item.PixelsPerUnit;
+        if (text.Shadow)
+        {
+            var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * ppu;
+            var shadow = Paint.ToRaylib(item.Fade(text.ShadowColor));
+            var spread = text.OutlineWidth * ppu;
+            DrawLines(item, text, lines, size, offset, shadow);
+            if (spread > 0.5f)
+            {
+                // The shadow of an outlined text is the outline's shape.
+                DrawRing(item, text, lines, size, offset, spread, shadow);
+            }
+        }
+
+        var outline = text.OutlineWidth * ppu;
+        if (outline > 0.25f)
+        {
+            DrawRing(item, text, lines, size, Vector2.Zero, outline, Paint.ToRaylib(item.Fade(text.OutlineColor)));
+        }
+
+        DrawLines(item, text, lines, size, Vector2.Zero, fill);
+    }
+
+    private void DrawRing(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, float width, Color colour)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            DrawLines(item, text, lines, size, offset + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, colour);
+        }
+    }
+
+    private void DrawLines(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, Color colour)
+    {
+        var value = text.Value;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var box = item.LineScreenRect(i);
+            var at = new Vector2(box.X, box.Y + (box.Height - size) * 0.5f) + offset;
+            font.Draw(value.AsSpan(line.Start, line.Length), at, size, colour);
+        }
+    }
+
+    private void DrawCaret()
+    {
+        var field = caretField;
+        if (field == null || caretCanvas == null || !field.CaretVisible || field.TextComponent is not { } text)
+        {
+            return;
+        }
+
+        var canvas = caretCanvas;
+        var scale = canvas.ScaleFactor;
+        var size = text.ResolvedFontSize * scale;
+        float x, y;
+        if (caretTextSeen && text.Value.Length > 0 && text.Lines.Count > 0)
+        {
+            size = caretText.FontPixels;
+            var line = text.Lines[0];
+            var box = caretText.LineScreenRect(0);
+            var upTo = Math.Clamp(field.CaretPosition - line.Start, 0, line.Length);
+            x = box.X + font.MeasureWidth(text.Value.AsSpan(line.Start, upTo), size);
+            y = box.Y + (box.Height - size) * 0.5f;
+        }
+        else
+        {
+            var box = canvas.CanvasToScreen(text.RectTransform.WorldRect);
+            x = box.X + box.Width * text.Alignment.Horizontal();
+            y = box.Y + (box.Height - size) * (1f - text.Alignment.Vertical());
+        }
+
+        var colour = Paint.ToRaylib(text.Color);
+        Raylib.DrawRectangleRec(new Rectangle(x, y + size * 0.08f, MathF.Max(2f, size * 0.07f), size * 0.84f), colour);
+    }
+}

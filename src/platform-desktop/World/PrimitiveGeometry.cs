@@ -1,0 +1,179 @@
+using System.Numerics;
+using OstrelSDK.Platform.Rendering;
+
+namespace OstrelSDK.Platform.Desktop.World;
+
+/// <summary>
+/// Vertex data of the unit primitives (see <see cref="PrimitiveKind"/> for their sizes), smooth
+/// where the surface is round. Every triangle is wound so that it is counter-clockwise on screen
+/// when it faces the viewer (<see cref="ClipSpace"/>): its corners run clockwise around its
+/// outward normal in the engine's space.
+/// </summary>
+public sealed class PrimitiveGeometry
+{
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<ushort> indices = [];
+
+    public IReadOnlyList<Vector3> Positions => positions;
+
+    public IReadOnlyList<Vector3> Normals => normals;
+
+    /// <summary>Three per triangle.</summary>
+    public IReadOnlyList<ushort> Indices => indices;
+
+    public int TriangleCount => indices.Count / 3;
+
+    public static PrimitiveGeometry For(PrimitiveKind kind) => kind switch
+    {
+        PrimitiveKind.Box => Box(),
+        PrimitiveKind.Sphere => Capsule(0f, 14, 28),
+        PrimitiveKind.Capsule => Capsule(0.5f, 14, 28),
+        PrimitiveKind.Cylinder => Cylinder(28),
+        _ => Plane(),
+    };
+
+    private static PrimitiveGeometry Box()
+    {
+        var g = new PrimitiveGeometry();
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            // Two unit vectors across the face.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var c = n * 0.5f;
+            var first = g.Vertex(c - (u + v) * 0.5f, n);
+            g.Vertex(c + (u - v) * 0.5f, n);
+            g.Vertex(c + (u + v) * 0.5f, n);
+            g.Vertex(c + (v - u) * 0.5f, n);
+            g.Quad(first, first + 1, first + 2, first + 3);
+        }
+
+        return g;
+    }
+
+    /// <summary>A sphere of diameter 1 stretched by <paramref name="halfStretch"/> up and down (0 for a plain sphere).</summary>
+    private static PrimitiveGeometry Capsule(float halfStretch, int rings, int segments)
+    {
+        var g = new PrimitiveGeometry();
+        // With a stretch, the equator ring is doubled: one copy per half, the band between them is the straight part.
+        var half = rings / 2;
+        var rows = new List<int>();
+        for (var i = 0; i <= rings; i++)
+        {
+            var copies = halfStretch > 0f && i == half ? 2 : 1;
+            for (var copy = 0; copy < copies; copy++)
+            {
+                var latitude = MathF.PI / 2f - MathF.PI * i / rings;
+                var up = i < half || (i == half && copy == 0);
+                var offset = halfStretch > 0f ? (up ? halfStretch : -halfStretch) : 0f;
+                rows.Add(g.positions.Count);
+                for (var s = 0; s <= segments; s++)
+                {
+                    var longitude = MathF.Tau * s / segments;
+                    var n = new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Sin(longitude));
+                    g.Vertex(n * 0.5f + new Vector3(0f, offset, 0f), n);
+                }
+            }
+        }
+
+        for (var r = 0; r + 1 < rows.Count; r++)
+        {
+            for (var s = 0; s < segments; s++)
+            {
+                var a = rows[r] + s;
+                var b = rows[r + 1] + s;
+                g.Quad(a, a + 1, b + 1, b);
+            }
+        }
+
+        return g;
+    }
+
+    private static PrimitiveGeometry Cylinder(int segments)
+    {
+        var g = new PrimitiveGeometry();
+        var top = g.positions.Count;
+        for (var s = 0; s <= segments; s++)
+        {
+            var angle = MathF.Tau * s / segments;
+            var n = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            g.Vertex(n * 0.5f + Vector3.UnitY, n);
+            g.Vertex(n * 0.5f - Vector3.UnitY, n);
+        }
+
+        for (var s = 0; s < segments; s++)
+        {
+            var a = top + s * 2;
+            g.Quad(a, a + 2, a + 3, a + 1);
+        }
+
+        foreach (var y in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var n = new Vector3(0f, y, 0f);
+            var centre = g.Vertex(n, n);
+            for (var s = 0; s <= segments; s++)
+            {
+                var angle = MathF.Tau * s / segments;
+                g.Vertex(new Vector3(MathF.Cos(angle) * 0.5f, y, MathF.Sin(angle) * 0.5f), n);
+            }
+
+            for (var s = 0; s < segments; s++)
+            {
+                g.Triangle(centre, centre + 1 + s, centre + 2 + s);
+            }
+        }
+
+        return g;
+    }
+
+    private static PrimitiveGeometry Plane()
+    {
+        var g = new PrimitiveGeometry();
+        var n = Vector3.UnitY;
+        var first = g.Vertex(new Vector3(-0.5f, 0f, -0.5f), n);
+        g.Vertex(new Vector3(0.5f, 0f, -0.5f), n);
+        g.Vertex(new Vector3(0.5f, 0f, 0.5f), n);
+        g.Vertex(new Vector3(-0.5f, 0f, 0.5f), n);
+        g.Quad(first, first + 1, first + 2, first + 3);
+        return g;
+    }
+
+    private int Vertex(Vector3 position, Vector3 normal)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        return positions.Count - 1;
+    }
+
+    private void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    /// <summary>Adds a triangle in the winding the renderer expects, whatever order the corners come in.</summary>
+    private void Triangle(int a, int b, int c)
+    {
+        var pa = positions[a];
+        var pb = positions[b];
+        var pc = positions[c];
+        if (Vector3.DistanceSquared(pa, pb) < 1e-12f || Vector3.DistanceSquared(pb, pc) < 1e-12f || Vector3.DistanceSquared(pa, pc) < 1e-12f)
+        {
+            // Rows that meet at a pole make slivers with no area.
+            return;
+        }
+
+        var outward = normals[a] + normals[b] + normals[c];
+        var turn = Vector3.Cross(pb - pa, pc - pa);
+        if (Vector3.Dot(turn, outward) > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        indices.Add((ushort)a);
+        indices.Add((ushort)b);
+        indices.Add((ushort)c);
+    }
+}

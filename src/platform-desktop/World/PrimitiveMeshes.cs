@@ -1,0 +1,73 @@
+using OstrelSDK.Platform.Rendering;
+using Raylib_cs;
+
+namespace OstrelSDK.Platform.Desktop.World;
+
+/// <summary>One uploaded mesh per primitive kind, made on first use and kept until the window closes.</summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly bool[] loaded = new bool[Enum.GetValues<PrimitiveKind>().Length];
+
+    public Mesh this[PrimitiveKind kind]
+    {
+        get
+        {
+            var i = (int)kind;
+            if ((uint)i >= (uint)meshes.Length)
+            {
+                i = (int)PrimitiveKind.Box;
+            }
+
+            if (!loaded[i])
+            {
+                meshes[i] = Upload(PrimitiveGeometry.For((PrimitiveKind)i));
+                loaded[i] = true;
+            }
+
+            return meshes[i];
+        }
+    }
+
+    private static Mesh Upload(PrimitiveGeometry geometry)
+    {
+        var mesh = new Mesh(geometry.Positions.Count, geometry.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<float>();
+        var normals = mesh.NormalsAs<float>();
+        for (var i = 0; i < geometry.Positions.Count; i++)
+        {
+            var p = geometry.Positions[i];
+            var n = geometry.Normals[i];
+            vertices[i * 3] = p.X;
+            vertices[i * 3 + 1] = p.Y;
+            vertices[i * 3 + 2] = p.Z;
+            normals[i * 3] = n.X;
+            normals[i * 3 + 1] = n.Y;
+            normals[i * 3 + 2] = n.Z;
+        }
+
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < geometry.Indices.Count; i++)
+        {
+            indices[i] = geometry.Indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            if (loaded[i])
+            {
+                Raylib.UnloadMesh(meshes[i]);
+                loaded[i] = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using OstrelSDK.Platform.Rendering;
+using Raylib_cs;
+using Camera = OstrelSDK.Platform.Rendering.Camera;
+using Color = Raylib_cs.Color;
+
+namespace OstrelSDK.Platform.Desktop.World;
+
+/// <summary>
+/// Draws the drawing model camera by camera: opaque primitives with the lit shader, blob shadows
+/// on the floor, transparent primitives far to near, then particles as camera-facing soft dots.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const float ShadowStrength = 0.38f;
+    private const float ShadowFadeHeight = 2.5f;
+
+    private readonly RenderQueue queue = new();
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly LitShader shader = new();
+    private readonly List<float> floors = [];
+    private readonly Texture2D dot = SoftDisc.Create(64, 0.45f);
+    private readonly Texture2D blob = SoftDisc.Create(64, 0f);
+
+    public void Draw(Engine engine)
+    {
+        var world = RenderWorld.For(engine);
+        queue.SortCameras(world);
+        if (queue.Cameras.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var projection2D = Rlgl.GetMatrixProjection();
+        var modelview2D = Rlgl.GetMatrixModelview();
+        foreach (var camera in queue.Cameras)
+        {
+            DrawCamera(camera, world);
+        }
+
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelview2D);
+    }
+
+    private void DrawCamera(Camera camera, RenderWorld world)
+    {
+        Clear(camera);
+        queue.Collect(camera, world);
+        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(camera.WorldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+        shader.SetScene(world, camera.Transform.Position);
+
+        var items = queue.Items;
+        FindFloors(items);
+
+        foreach (ref readonly var item in items)
+        {
+            if (!item.Transparent)
+            {
+                DrawItem(item);
+            }
+        }
+
+        DrawShadows(items);
+
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var item in items)
+        {
+            if (item.Transparent)
+            {
+                DrawItem(item);
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+        DrawParticles(camera);
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(Paint.ToRaylib(camera.ClearColor with { A = 1f }));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        var renderer = item.Renderer;
+        shader.SetMaterial(item.Material);
+        Raylib.DrawMesh(meshes[renderer.Primitive], shader.Material, ClipSpace.ToRaylib(renderer.Transform.WorldMatrix));
+    }
+
+    private void DrawShadows(ReadOnlySpan<DrawItem> items)
+    {
+        Billboards.Begin(blob);
+        foreach (ref readonly var item in items)
+        {
+            var renderer = item.Renderer;
+            if (item.Transparent || !renderer.CastShadows || renderer.Primitive == PrimitiveKind.Plane)
+            {
+                continue;
+            }
+
+            var m = renderer.Transform.WorldMatrix;
+            var tall = renderer.Primitive is PrimitiveKind.Capsule or PrimitiveKind.Cylinder ? 2f : 1f;
+            var (halfX, halfY, halfZ) = HalfExtents(m, tall);
+            var centre = new Vector3(m.M41, m.M42, m.M43);
+            if (!FloorBelow(centre.Y - halfY, out var floor))
+            {
+                continue;
+            }
+
+            var height = MathF.Max(0f, centre.Y - halfY - floor);
+            var strength = ShadowStrength * Math.Clamp(1f - height / ShadowFadeHeight, 0f, 1f) * item.Material.Color.A;
+            if (strength < 0.01f)
+            {
+                continue;
+            }
+
+            var spread = 1.15f + height * 0.3f;
+            var at = new Vector3(centre.X, floor + 0.004f, centre.Z);
+            Billboards.Quad(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
+                new Color((byte)10, (byte)6, (byte)20, (byte)(strength * 255f)));
+        }
+
+        Billboards.End();
+    }
+
+    /// <summary>Surfaces shadows can fall on: planes, and the tops of wide flat boxes (a ring, a stage).</summary>
+    private void FindFloors(ReadOnlySpan<DrawItem> items)
+    {
+        floors.Clear();
+        foreach (ref readonly var item in items)
+        {
+            var renderer = item.Renderer;
+            if (item.Transparent || renderer.Primitive is not (PrimitiveKind.Plane or PrimitiveKind.Box))
+            {
+                continue;
+            }
+
+            var m = renderer.Transform.WorldMatrix;
+            if (renderer.Primitive == PrimitiveKind.Plane)
+            {
+                floors.Add(m.M42);
+                continue;
+            }
+
+            var (halfX, halfY, halfZ) = HalfExtents(m, 1f);
+            if (halfY < 0.25f * MathF.Min(halfX, halfZ))
+            {
+                floors.Add(m.M42 + halfY);
+            }
+        }
+    }
+
+    /// <summary>Half extents along world X, Y and Z of a primitive's box (unit size, <paramref name="tall"/> along its own Y).</summary>
+    private static (float X, float Y, float Z) HalfExtents(in Matrix4x4 m, float tall) => (
+        0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) * tall + MathF.Abs(m.M31)),
+        0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) * tall + MathF.Abs(m.M32)),
+        0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) * tall + MathF.Abs(m.M33)));
+
+    /// <summary>The highest floor at or under a height; the ground (0) when there are no floors.</summary>
+    private bool FloorBelow(float y, out float floor)
+    {
+        if (floors.Count == 0)
+        {
+            floor = 0f;
+            return y >= -0.01f;
+        }
+
+        var found = false;
+        floor = float.NegativeInfinity;
+        foreach (var f in floors)
+        {
+            if (f <= y + 0.01f && f > floor)
+            {
+                floor = f;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        var systems = queue.ParticleSystems;
+        if (systems.Count == 0)
+        {
+            return;
+        }
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Billboards.Begin(dot);
+        for (var s = 0; s < systems.Count; s++)
+        {
+            foreach (ref readonly var p in systems[s].Particles)
+            {
+                var half = p.Size * 0.5f;
+                if (half <= 0f || p.Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                Billboards.Quad(p.Position, right * half, up * half, Paint.ToRaylib(p.Color));
+            }
+        }
+
+        Billboards.End();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+        Raylib.UnloadTexture(dot);
+        Raylib.UnloadTexture(blob);
+    }
+}

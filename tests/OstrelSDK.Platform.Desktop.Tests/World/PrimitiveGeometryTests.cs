@@ -1,0 +1,88 @@
+using System.Numerics;
+using OstrelSDK.Platform.Desktop.World;
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Testing;
+
+namespace OstrelSDK.Platform.Desktop.Tests.World;
+
+public class PrimitiveGeometryTests
+{
+    [Theory]
+    [InlineData(PrimitiveKind.Box, 1f, 1f, 1f)]
+    [InlineData(PrimitiveKind.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveKind.Capsule, 1f, 2f, 1f)]
+    [InlineData(PrimitiveKind.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveKind.Plane, 1f, 0f, 1f)]
+    public void PrimitivesHaveTheirDocumentedSizeAroundTheOrigin(PrimitiveKind kind, float x, float y, float z)
+    {
+        var g = PrimitiveGeometry.For(kind);
+        var min = g.Positions.Aggregate(Vector3.Min);
+        var max = g.Positions.Aggregate(Vector3.Max);
+        Assert.Equal(new Vector3(x, y, z), max - min, new Tolerance());
+        Assert.Equal(Vector3.Zero, (max + min) * 0.5f, new Tolerance());
+        Assert.All(g.Normals, n => Assert.Equal(1f, n.Length(), 3));
+        Assert.All(g.Indices, i => Assert.InRange(i, 0, g.Positions.Count - 1));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveKind.Box)]
+    [InlineData(PrimitiveKind.Sphere)]
+    [InlineData(PrimitiveKind.Capsule)]
+    [InlineData(PrimitiveKind.Cylinder)]
+    [InlineData(PrimitiveKind.Plane)]
+    public void FacesTurnedToTheCameraAreCounterClockwiseOnScreen(PrimitiveKind kind)
+    {
+        // OpenGL culls clockwise triangles, so every triangle that faces the viewer must come out
+        // counter-clockwise in device space and every one facing away clockwise.
+        using var game = HeadlessGame.Create(_ => { });
+        var obj = game.Engine.Scenes.ActiveScene.CreateObject("Camera");
+        obj.Transform.LocalPosition = new Vector3(0.7f, 3f, -4f);
+        obj.Transform.LocalRotation = Quaternion.Normalize(LookRotation(-obj.Transform.LocalPosition));
+        var camera = obj.AddComponent<Camera>();
+        camera.TargetScreen = new ScreenSize(100, 100);
+        var viewProjection = ClipSpace.ViewProjection(camera);
+        var eye = obj.Transform.LocalPosition;
+        var g = PrimitiveGeometry.For(kind);
+        var checkedFacing = 0;
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            var a = g.Positions[g.Indices[t * 3]];
+            var b = g.Positions[g.Indices[t * 3 + 1]];
+            var c = g.Positions[g.Indices[t * 3 + 2]];
+            // The triangle's own plane, turned to the side its vertex normals call outside.
+            var normal = g.Normals[g.Indices[t * 3]] + g.Normals[g.Indices[t * 3 + 1]] + g.Normals[g.Indices[t * 3 + 2]];
+            var plane = Vector3.Cross(b - a, c - a);
+            var outward = Vector3.Dot(plane, normal) < 0f ? -plane : plane;
+            var toEye = Vector3.Dot(outward, eye - a);
+            if (MathF.Abs(toEye) < 1e-5f)
+            {
+                continue;
+            }
+
+            var pa = ClipSpace.ToDevice(viewProjection, a);
+            var pb = ClipSpace.ToDevice(viewProjection, b);
+            var pc = ClipSpace.ToDevice(viewProjection, c);
+            var area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
+            Assert.True(toEye > 0f == area > 0f, $"{kind} triangle {t} is wound the wrong way");
+            checkedFacing++;
+        }
+
+        Assert.True(checkedFacing > 0);
+    }
+
+    /// <summary>A rotation turning +Z toward a direction, keeping +Y up.</summary>
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        forward = Vector3.Normalize(forward);
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var pitch = -MathF.Asin(forward.Y);
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+
+    private sealed class Tolerance : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
