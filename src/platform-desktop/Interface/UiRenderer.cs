@@ -126,7 +126,17 @@ internal sealed class UiRenderer(GlyphFont font)
 
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
+            if (image.LipHeight > 0f)
+            {
+                DrawLip(item, image, rect);
+            }
+
             DrawWhole(item, image, rect);
+            if (image.MaterialValues is { } values && values.HasProperty(ShineLocation))
+            {
+                DrawShine(item, rect, values);
+            }
+
             return;
         }
 
@@ -158,6 +168,60 @@ internal sealed class UiRenderer(GlyphFont font)
         }
 
         WithinPart(item, part, DrawWholeAction, image);
+    }
+
+    private const string ShineLocation = "_ShineLocation";
+    private const string ShineWidth = "_ShineWidth";
+
+    /// <summary>A darker copy of the shape just below it, so buttons look raised.</summary>
+    private void DrawLip(in UiDrawItem item, Image image, UiRect rect)
+    {
+        var drop = image.LipHeight * item.PixelsPerUnit;
+        var lip = new UiRect(rect.X, rect.Y + drop, rect.Width, rect.Height);
+        var shade = image.LipShade;
+        var c = item.Color;
+        var colour = Paint.ToRaylib(new OstrelSDK.Platform.Rendering.Color(c.R * shade, c.G * shade, c.B * shade, c.A));
+        switch (image.Kind)
+        {
+            case SpriteKind.Rounded:
+                Rounded(lip, image.CornerRadius * item.PixelsPerUnit, colour);
+                break;
+            case SpriteKind.Circle:
+                Circle(lip, image.PreserveAspect, colour);
+                break;
+            case SpriteKind.None or SpriteKind.Custom:
+                Raylib.DrawRectangleRec(ToRect(lip), colour);
+                break;
+        }
+    }
+
+    /// <summary>A slanted band of light sweeping across the image (a shine material's location and width).</summary>
+    private void DrawShine(in UiDrawItem item, UiRect rect, OstrelSDK.Platform.Rendering.Material values)
+    {
+        var location = values.GetFloat(ShineLocation);
+        if (location <= 0f || location >= 1f)
+        {
+            return;
+        }
+
+        var width = MathF.Max(0.02f, values.HasProperty(ShineWidth) ? values.GetFloat(ShineWidth) : 0.25f) * rect.Width;
+        var slant = rect.Height * 0.35f;
+        var travel = rect.Width + width + slant;
+        var left = rect.X - width - slant + location * travel;
+        var light = values.HasProperty("_Color") ? values.GetColor("_Color") : OstrelSDK.Platform.Rendering.Color.White;
+        var colour = Paint.ToRaylib(light with { A = 0.45f * item.GroupAlpha });
+        var clip = item.Clipped ? item.ClipRect.Intersect(rect) : rect;
+        Clip(true, clip);
+        var top = rect.Y;
+        var bottom = rect.Y + rect.Height;
+        var a = new Vector2(left + slant, top);
+        var b = new Vector2(left + slant + width, top);
+        var c = new Vector2(left + width, bottom);
+        var d = new Vector2(left, bottom);
+        // Counter-clockwise on screen for raylib's 2D triangles.
+        Raylib.DrawTriangle(a, d, c, colour);
+        Raylib.DrawTriangle(a, c, b, colour);
+        Clip(item.Clipped, item.ClipRect);
     }
 
     private void DrawWhole(in UiDrawItem item, Image image, UiRect rect)

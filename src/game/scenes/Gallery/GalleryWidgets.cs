@@ -37,10 +37,18 @@ public static class GalleryWidgets
 
         // The first page has room below the name field; the second one beside its short title.
         var open = UiFactory.Button(root, "Widgets Tab", GalleryScene.Blue, "MORE WIDGETS", 44f).Place(UiFactory.Bottom, 440, 110, 0, 40);
-        open.OnClick += () => page.SceneObject.SetActive(true);
+        open.OnClick += () =>
+        {
+            page.SceneObject.SetActive(true);
+            open.SceneObject.SetActive(false);
+        };
         var back = UiFactory.Button(page.SceneObject, "Basics Tab", GalleryScene.Green, "BASICS", 40f).Place(UiFactory.TopLeft, 220, 90, 30, -25);
         back.Rt().Pivot = UiFactory.TopLeft;
-        back.OnClick += () => page.SceneObject.SetActive(false);
+        back.OnClick += () =>
+        {
+            page.SceneObject.SetActive(false);
+            open.SceneObject.SetActive(true);
+        };
 
         BuildWindows(root);
         UiFactory.TooltipLayer(root);
