@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Audio;
@@ -99,6 +100,11 @@ public static class Launcher
 
         using var signals = StopSignals.Install(backend);
         host.Run(options.Frames);
+        if (options.Uncapped && host.MeasuredFrames > 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Frame time: {host.MeasuredSeconds * 1000.0 / host.MeasuredFrames:F2} ms mean over {host.MeasuredFrames} frames after {GameHost.WarmUpFrames} warm-up frames"));
+        }
 
         if (options.Screenshot != null && KorvoGame.BootError == null)
         {

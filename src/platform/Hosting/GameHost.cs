@@ -24,6 +24,14 @@ public sealed class GameHost : IDisposable
 
     public bool Booted => Engine.Started;
 
+    /// <summary>Frames of <see cref="Run"/> left out of the frame-time figures (start-up, first loads).</summary>
+    public const int WarmUpFrames = 120;
+
+    /// <summary>Frames of <see cref="Run"/> after the warm-up, and the real seconds they took.</summary>
+    public int MeasuredFrames { get; private set; }
+
+    public double MeasuredSeconds { get; private set; }
+
     /// <summary>Starts the engine: start-up hooks, then the first scene.</summary>
     public void Boot() => Engine.Start();
 
@@ -55,6 +63,11 @@ public sealed class GameHost : IDisposable
             var delta = Backend.BeginFrame(Engine);
             Engine.RunFrame(delta);
             frames++;
+            if (frames > WarmUpFrames)
+            {
+                MeasuredFrames++;
+                MeasuredSeconds += delta;
+            }
         }
 
         Quit();
