@@ -15,11 +15,11 @@ internal static class BagLooks
 
     public static BagWrapper[] All() =>
     [
-        Look(Color.FromHex(0xE23A2E), PrimitiveKind.Capsule, new Vector3(0.46f, 0.5f, 0.46f), band: Color.White),
-        Look(Color.FromHex(0x2F6FE0), PrimitiveKind.Cylinder, new Vector3(0.44f, 0.55f, 0.44f), band: Color.FromHex(0xFFC531)),
-        Look(Color.FromHex(0x8A5A35), PrimitiveKind.Capsule, new Vector3(0.54f, 0.46f, 0.54f), band: Color.FromHex(0x2B2B33)),
-        Look(Color.FromHex(0xF2B51D), PrimitiveKind.Capsule, new Vector3(0.48f, 0.52f, 0.48f), band: Color.FromHex(0x1E1E24), chain: false),
-        Look(Color.FromHex(0x1FB58F), PrimitiveKind.Cylinder, new Vector3(0.5f, 0.5f, 0.5f), band: Color.White),
+        Look(Color.FromHex(0xE23A2E), PrimitiveKind.Capsule, new Vector3(0.4f, 0.48f, 0.4f), band: Color.White),
+        Look(Color.FromHex(0x2F6FE0), PrimitiveKind.Cylinder, new Vector3(0.4f, 0.5f, 0.4f), band: Color.FromHex(0xFFC531)),
+        Look(Color.FromHex(0x8A5A35), PrimitiveKind.Capsule, new Vector3(0.46f, 0.44f, 0.46f), band: Color.FromHex(0x2B2B33)),
+        Look(Color.FromHex(0xF2B51D), PrimitiveKind.Capsule, new Vector3(0.42f, 0.5f, 0.42f), band: Color.FromHex(0x1E1E24), chain: false),
+        Look(Color.FromHex(0x1FB58F), PrimitiveKind.Cylinder, new Vector3(0.44f, 0.48f, 0.44f), band: Color.White),
     ];
 
     private static BagWrapper Look(Color leather, PrimitiveKind kind, Vector3 scale, Color band, bool chain = true)

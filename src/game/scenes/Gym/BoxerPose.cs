@@ -57,15 +57,19 @@ internal sealed class BoxerPose
     public BoxerPose Knees(float bend)
     {
         const float thigh = 0.42f;
-        var drop = 2f * thigh * (1f - MathF.Cos(bend * MathF.PI / 180f));
+        const float spread = 7f * MathF.PI / 180f;
+        var b = bend * MathF.PI / 180f;
+        // Hip to ankle: the thigh at (bend + spread) forward, the shin at (bend - spread) back.
+        var drop = 2f * thigh - thigh * (MathF.Cos(b + spread) + MathF.Cos(b - spread));
         var copy = new Dictionary<string, Vector3>(rotations)
         {
-            ["UpperLeg.L"] = new Vector3(-bend - 10f, 0f, -7f),
+            // The front leg reaches ahead and the back leg behind by the same angle, so both feet stay down.
+            ["UpperLeg.L"] = new Vector3(-bend - 7f, 0f, -5f),
             ["LowerLeg.L"] = new Vector3(bend * 2f, 0f, 0f),
-            ["Foot.L"] = new Vector3(-bend + 10f, 0f, 7f),
-            ["UpperLeg.R"] = new Vector3(-bend + 12f, 0f, 7f),
+            ["Foot.L"] = new Vector3(-bend + 7f, 0f, 5f),
+            ["UpperLeg.R"] = new Vector3(-bend + 7f, 0f, 5f),
             ["LowerLeg.R"] = new Vector3(bend * 2f, 0f, 0f),
-            ["Foot.R"] = new Vector3(-bend - 12f, 0f, -7f),
+            ["Foot.R"] = new Vector3(-bend - 7f, 0f, -5f),
         };
         return new BoxerPose(copy, new Vector3(Hips.X, -drop - 0.012f, Hips.Z));
     }

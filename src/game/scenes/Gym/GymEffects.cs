@@ -48,7 +48,7 @@ internal static class GymEffects
         embers.ColorOverLifetime = ColorGradient.FadeOut;
         embers.EndSizeMultiplier = 0.3f;
         embers.MaxParticles = 96;
-        Shapes.Part(rage, "Glow", PrimitiveKind.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.95f, 1.9f, 0.8f), Shapes.Glass(Color.FromHex(0xFF2A1A), 0.22f, 1.2f), shadows: false);
+        Shapes.Part(rage, "Glow", PrimitiveKind.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.8f, 1.75f, 0.7f), Shapes.Glass(Color.FromHex(0xFF2A1A), 0.13f, 1.0f), shadows: false);
         rage.SetActive(false);
         return rage;
     }

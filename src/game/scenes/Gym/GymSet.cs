@@ -48,8 +48,8 @@ internal static class GymSet
         }
 
         // A training mat under the bag.
-        Shapes.Part(floor, "Mat", PrimitiveKind.Box, new Vector3(0.05f, 0.01f, 0.75f), new Vector3(2.2f, 0.02f, 1.5f), Shapes.Paint(Color.FromHex(0x2B2B36)));
-        Shapes.Part(floor, "Mat Stripe", PrimitiveKind.Box, new Vector3(0.05f, 0.021f, 0.75f), new Vector3(2.0f, 0.002f, 0.06f), Shapes.Paint(Gold), shadows: false);
+        Shapes.Part(floor, "Mat", PrimitiveKind.Box, new Vector3(-1.15f, 0.01f, 0.75f), new Vector3(2.2f, 0.02f, 1.5f), Shapes.Paint(Color.FromHex(0x2B2B36)));
+        Shapes.Part(floor, "Mat Stripe", PrimitiveKind.Box, new Vector3(-1.15f, 0.021f, 0.75f), new Vector3(2.0f, 0.002f, 0.06f), Shapes.Paint(Gold), shadows: false);
     }
 
     private static void Walls(SceneObject room)
@@ -127,11 +127,12 @@ internal static class GymSet
         var decor = Shapes.Node(room, "Decor", Vector3.Zero);
         // The beam the bag hangs from.
         var steel = Shapes.Paint(Color.FromHex(0x50505C));
-        Shapes.Part(decor, "Beam", PrimitiveKind.Box, new Vector3(0.3f, GymLayout.BagHook.Y + 0.08f, GymLayout.BagHook.Z), new Vector3(3.4f, 0.14f, 0.18f), steel);
-        Shapes.Part(decor, "Beam Post", PrimitiveKind.Box, new Vector3(1.9f, GymLayout.BagHook.Y * 0.5f, GymLayout.BagHook.Z), new Vector3(0.14f, GymLayout.BagHook.Y + 0.2f, 0.14f), steel);
+        var hook = GymLayout.BagHook;
+        Shapes.Part(decor, "Beam", PrimitiveKind.Box, new Vector3(hook.X - 0.6f, hook.Y + 0.08f, hook.Z), new Vector3(1.9f, 0.14f, 0.18f), steel);
+        Shapes.Part(decor, "Beam Post", PrimitiveKind.Box, new Vector3(hook.X - 1.5f, hook.Y * 0.5f, hook.Z), new Vector3(0.14f, hook.Y + 0.2f, 0.14f), steel);
 
         // A bench with a water bottle and towel by the ring.
-        var bench = Shapes.Node(decor, "Bench", new Vector3(-2.9f, 0f, 2.4f), new Vector3(0f, 90f, 0f));
+        var bench = Shapes.Node(decor, "Bench", new Vector3(-3.4f, 0f, 2.6f), new Vector3(0f, 90f, 0f));
         Shapes.Part(bench, "Seat", PrimitiveKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.08f, 0.42f), Shapes.Paint(WoodDark));
         Shapes.Part(bench, "Leg", PrimitiveKind.Box, new Vector3(-0.65f, 0.22f, 0f), new Vector3(0.08f, 0.44f, 0.36f), steel);
         Shapes.Part(bench, "Leg", PrimitiveKind.Box, new Vector3(0.65f, 0.22f, 0f), new Vector3(0.08f, 0.44f, 0.36f), steel);
@@ -175,7 +176,7 @@ internal static class GymSet
         back.Intensity = 0.35f;
 
         Point(scene, "Ring Light", new Vector3(0f, 3.6f, 4.0f), Color.FromHex(0xFFE0B0), 1.1f, 6.5f);
-        Point(scene, "Bag Light", new Vector3(-0.2f, 2.8f, -0.6f), Color.FromHex(0xFFC88A), 0.9f, 5.5f);
+        Point(scene, "Bag Light", new Vector3(-1.35f, 2.8f, -0.6f), Color.FromHex(0xFFC88A), 0.9f, 5.5f);
     }
 
     private static void Point(Scene scene, string name, Vector3 at, Color color, float intensity, float range)
