@@ -12,6 +12,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "training")
+        {
+            Gameplay.TrainingHour.Run(args.Length > 1 ? int.Parse(args[1]) : 216_000);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,18 +1,36 @@
-using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.Audio.Synthesis;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.UI;
+using OstrelTools.UI;
 
 namespace Korvo;
 
-/// <summary>Scene 1: the gym.</summary>
+/// <summary>Scene 1: the gym, the two boxers, the bag, the camera rig, the game module and the interface root.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        var gym = scene.CreateObject("Gym");
-        var backdrop = gym.AddComponent<Backdrop>();
-        backdrop.Top = new Color(0.93f, 0.45f, 0.20f);
-        backdrop.Bottom = new Color(0.30f, 0.08f, 0.12f);
-        backdrop.Title = "KORVO";
-        backdrop.Subtitle = "the gym opens soon";
+        GymSet.Build(scene);
+        var bag = BagModel.Build(scene);
+        var player = Fighters.Player(scene, GymLayout.TrainingSpot, GymLayout.TrainingYaw);
+        var opponent = Fighters.Opponent(scene, GymLayout.OpponentFightSpot, GymLayout.OpponentFightYaw);
+        CameraRig.Build(scene);
+
+        var points = scene.CreateObject("Points");
+        var training = Shapes.Node(points, "Training Point", GymLayout.TrainingSpot, new System.Numerics.Vector3(0f, GymLayout.TrainingYaw, 0f));
+        var fighting = Shapes.Node(points, "Fighting Point", GymLayout.PlayerFightSpot, new System.Numerics.Vector3(0f, GymLayout.PlayerFightYaw, 0f));
+
+        var game = new SceneObject("Game").AddComponent<Game>();
+        game.playerCharacter = player;
+        game.opponentCharacter = opponent;
+        game.punchingBag = bag;
+        game.playerTrainingPoint = training.Transform;
+        game.playerFightingPoint = fighting.Transform;
+        game.gameMusic = SoundBank.Shared.Get(SoundNames.MusicMain);
+        scene.AddRoot(game.SceneObject);
+
+        var canvas = UiFactory.Canvas(scene, "Canvas");
+        canvas.SceneObject.AddComponent<UIManager>();
+        TemporaryTrainingControls.Build(canvas.SceneObject);
     }
 }

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using OstrelSDK.Platform.Hosting;
+
+namespace Korvo.Bench.Gameplay;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/Korvo.Bench -- training [frames]`: one simulated hour of
+/// training with automatic punching (216,000 frames of 1/60 s) in the headless host, the next bag
+/// taken as soon as one is beaten. Reports wall time against game time and managed bytes per
+/// frame, split into frames within a second of a punch and the quiet frames after (the boxer tired).
+/// </summary>
+internal static class TrainingHour
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Run(int frames)
+    {
+        using var host = BenchGame.Boot();
+        var app = OstrelSDK.Core.App.Core!;
+        var game = app.GetModule<Game>()!;
+        var player = app.GetModule<PlayerManager>()!;
+        GameHelper.Global!.autoPunchTime = frames / 60 + 60;
+        player.SetAutoPunch();
+
+        var punchedThisFrame = false;
+        var hits = 0L;
+        var bags = 0;
+        EventFactory.OnPunchedBag += (_, _, _) =>
+        {
+            punchedThisFrame = true;
+            hits++;
+        };
+        EventFactory.OnBagBeaten += () =>
+        {
+            bags++;
+            EventFactory.TriggerBagSwitched();
+        };
+        var animator = game.PlayerCharacter!.Animator!;
+        animator.Player.EventFired += _ => punchedThisFrame = true;
+
+        // Warm up so first-use costs (clip bindings, pools, JIT) stay out of the figures.
+        Step(host, 600, ref punchedThisFrame, out _, out _, out _, out _);
+
+        var started = Stopwatch.GetTimestamp();
+        Step(host, frames, ref punchedThisFrame, out var quietFrames, out var quietBytes, out var busyFrames, out var busyBytes);
+        var wall = Stopwatch.GetElapsedTime(started);
+
+        var gameSeconds = frames * Frame;
+        Console.WriteLine($"training frames: {frames} ({gameSeconds:F0} s of game time), hits {hits}, bags beaten {bags}, bag level {game.PunchingBag!.Level}");
+        Console.WriteLine($"wall time: {wall.TotalSeconds:F2} s = {gameSeconds / wall.TotalSeconds:F0}x real time ({wall.TotalMilliseconds * 1000 / frames:F2} us per frame)");
+        Console.WriteLine($"frames a second or more after the last punch: {quietFrames}, managed bytes {quietBytes} ({quietBytes / Math.Max(1.0, quietFrames):F2} per frame)");
+        Console.WriteLine($"frames with or just after a punch:          {busyFrames}, managed bytes {busyBytes} ({busyBytes / Math.Max(1.0, busyFrames):F2} per frame)");
+    }
+
+    private static void Step(GameHost host, int frames, ref bool punched, out long quietFrames, out long quietBytes, out long busyFrames, out long busyBytes)
+    {
+        quietFrames = quietBytes = busyFrames = busyBytes = 0;
+        var animator = OstrelSDK.Core.App.Core!.GetModule<Game>()!.PlayerCharacter!.Animator!;
+        var sinceActivity = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            punched = false;
+            var clip = animator.Current;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(Frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A frame that started a new clip (a punch, its end, a flinch), or follows one within a
+            // second (the shake settling, sounds and sparks ending), counts as a punch frame.
+            if (punched || !ReferenceEquals(clip, animator.Current))
+            {
+                sinceActivity = 0;
+            }
+            else
+            {
+                sinceActivity++;
+            }
+
+            if (sinceActivity <= 60)
+            {
+                busyFrames++;
+                busyBytes += bytes;
+            }
+            else
+            {
+                quietFrames++;
+                quietBytes += bytes;
+            }
+        }
+    }
+}

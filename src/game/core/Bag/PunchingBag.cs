@@ -1,0 +1,320 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Animation;
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Platform.Randomness;
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Pool;
+using OstrelSDK.Utils;
+using OstrelTools.Utils;
+
+namespace Korvo;
+
+/// <summary>
+/// The training bag: every hit takes its amount off the bag's health; a beaten bag disappears and
+/// the next, stronger one is prepared; the switch makes it appear. Its look follows its level and damage.
+/// </summary>
+public class PunchingBag : ManagedBehaviour
+{
+    public const string DETAILS_OBJECT = "Details";
+    private const int DeveloperKeyDamage = 100000000;
+
+    // Set in the scene.
+    public BagWrapper[] allBags = [];
+    public AnimationStates? animator;
+    public ParticlePool? impactParticles;
+    public MeshRenderer? model;
+    public MeshRenderer[] ropeRenderers = [];
+    public AnimationClip? idleAnimation;
+    public AnimationClip[] impactAnimations = [];
+    public AnimationClip? leftImpact;
+    public AnimationClip? rightImpact;
+    public AnimationClip? disappearAnimation;
+    public AnimationClip? appearAnimation;
+
+    private BagData data = null!;
+    private FlashEffect? flashEffect;
+    private BagMesh? shownMesh;
+    private Material? shownMaterial;
+    private Material? shownRope;
+    private bool disappearing;
+    private Action? onDisappeared;
+    private Action? onAppeared;
+    private Action? onImpactEnded;
+
+    /// <summary>Between beaten and switched: the bag takes no punches.</summary>
+    public static bool InTransition { get; set; }
+
+    public BigNumber Health => data.health;
+
+    public BigNumber MaxHealth { get; private set; }
+
+    public bool FirstBagBeaten => data.level > 0;
+
+    public int Level => data.level;
+
+    public bool Ready => data != null;
+
+    /// <summary>The damage stage shown now (0 intact to 2 heavily damaged).</summary>
+    public int Stage { get; private set; }
+
+    /// <summary>The index in <see cref="allBags"/> of the look shown now.</summary>
+    public int LookIndex { get; private set; }
+
+    protected override void Awake()
+    {
+        InTransition = false;
+        base.Awake();
+    }
+
+    protected override void OnInit(IApp app)
+    {
+        flashEffect = GetComponent<FlashEffect>();
+        onDisappeared = OnDisappeared;
+        onAppeared = OnAppeared;
+        onImpactEnded = PlayIdle;
+        EventFactory.OnPunchedBag += OnGotPunched;
+        EventFactory.OnBagSwitched += OnSwitched;
+
+        var store = app.DataManager!;
+        var existed = store.HasData<BagData>();
+        data = store.GetOrCreateData<BagData>();
+        if (!existed)
+        {
+            data.health = GameHelper.Global?.initBagHealth ?? 1000;
+            data.level = 0;
+        }
+
+        Setup();
+        PlayIdle();
+    }
+
+    protected override void OnDestroy()
+    {
+        EventFactory.OnPunchedBag -= OnGotPunched;
+        EventFactory.OnBagSwitched -= OnSwitched;
+    }
+
+    public void Setup()
+    {
+        var tuning = GameHelper.Global;
+        var initHealth = tuning?.initBagHealth ?? 1000;
+        MaxHealth = initHealth * BigNumberExtensions.BigNumberPow(tuning?.bagHealthMultiplier ?? 100f, data.level);
+        SetupVisuals();
+    }
+
+    public void SetupVisuals()
+    {
+        if (allBags.Length == 0)
+        {
+            throw new InvalidOperationException("The punching bag has no looks");
+        }
+
+        var look = ChooseLook();
+        var visuals = GetBagVisuals(allBags[look]);
+        LookIndex = look;
+        Stage = visuals.Stage;
+        Show(visuals);
+    }
+
+    private int ChooseLook()
+    {
+        if (data.level < allBags.Length)
+        {
+            return data.level;
+        }
+
+        if (data.randomBag < 0 || data.randomBag >= allBags.Length)
+        {
+            data.randomBag = Rng.Range(0, allBags.Length);
+        }
+
+        return data.randomBag;
+    }
+
+    public BagVisuals GetBagVisuals(BagWrapper bagWrapper)
+    {
+        int stage;
+        if (data.health < MaxHealth / 3)
+        {
+            stage = 2;
+        }
+        else if (data.health < MaxHealth.DivideByFloat(1.5f, 1000))
+        {
+            stage = 1;
+        }
+        else
+        {
+            stage = 0;
+        }
+
+        var (mesh, material) = stage switch
+        {
+            2 => (bagWrapper.mesh2, bagWrapper.material2),
+            1 => (bagWrapper.mesh1, bagWrapper.material1),
+            _ => (bagWrapper.mesh0, bagWrapper.material0),
+        };
+        return new BagVisuals(mesh, material, bagWrapper.ropeMat ?? material, stage);
+    }
+
+    /// <summary>Puts the look on the model; nothing is rebuilt while the look stays the same.</summary>
+    private void Show(BagVisuals visuals)
+    {
+        if (model == null)
+        {
+            return;
+        }
+
+        var changed = false;
+        if (visuals.Mesh != null && !ReferenceEquals(visuals.Mesh, shownMesh))
+        {
+            shownMesh = visuals.Mesh;
+            model.Primitive = visuals.Mesh.kind;
+            model.Transform.LocalScale = visuals.Mesh.scale;
+            BuildDetails(visuals.Mesh);
+            changed = true;
+        }
+
+        if (visuals.BagMaterial != null && !ReferenceEquals(visuals.BagMaterial, shownMaterial))
+        {
+            shownMaterial = visuals.BagMaterial;
+            model.SharedMaterial = visuals.BagMaterial;
+            changed = true;
+        }
+
+        if (visuals.RopeMaterial != null && !ReferenceEquals(visuals.RopeMaterial, shownRope))
+        {
+            shownRope = visuals.RopeMaterial;
+            foreach (var rope in ropeRenderers)
+            {
+                rope.SharedMaterial = visuals.RopeMaterial;
+            }
+
+            changed = true;
+        }
+
+        if (changed)
+        {
+            // The flash works on each renderer's own copy of its new material.
+            flashEffect?.Collect();
+        }
+    }
+
+    private void BuildDetails(BagMesh mesh)
+    {
+        var holder = model!.SceneObject.FindChild(DETAILS_OBJECT);
+        if (holder != null)
+        {
+            SceneObject.Destroy(holder);
+            holder.Name = DETAILS_OBJECT + " (old)";
+        }
+
+        holder = new SceneObject(DETAILS_OBJECT);
+        foreach (var detail in mesh.details)
+        {
+            var part = new SceneObject("Detail");
+            part.Transform.LocalPosition = detail.Position;
+            part.Transform.LocalScale = detail.Scale;
+            part.Transform.LocalRotation = Transform.FromEuler(detail.EulerDegrees);
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Primitive = detail.Kind;
+            renderer.SharedMaterial = new Material { Color = detail.Color };
+            part.SetParent(holder);
+        }
+
+        holder.SetParent(model.SceneObject);
+    }
+
+    public void OnGotPunched(BigNumber damage, HitType hitType, bool critical)
+    {
+        if (data == null || disappearing)
+        {
+            // A beaten bag is on its way out: later hits neither hurt it nor beat it again.
+            return;
+        }
+
+        var appearing = animator != null && animator.IsPlaying(appearAnimation);
+        if (!appearing)
+        {
+            var clip = hitType switch
+            {
+                HitType.Left => leftImpact,
+                HitType.Right => rightImpact,
+                _ => impactAnimations.Length > 0 ? impactAnimations[Rng.Range(0, impactAnimations.Length)] : null,
+            };
+            if (clip != null && animator != null)
+            {
+                animator.Play(clip).Ended += onImpactEnded;
+            }
+        }
+
+        impactParticles?.Play();
+        flashEffect?.Flash();
+        data.health -= damage;
+        SetupVisuals();
+
+        if (data.health <= BigNumber.Zero)
+        {
+            Beaten();
+        }
+    }
+
+    private void Beaten()
+    {
+        InTransition = true;
+        disappearing = true;
+        data.level++;
+        data.randomBag = Rng.Range(0, allBags.Length);
+        if (animator != null && disappearAnimation != null)
+        {
+            animator.Play(disappearAnimation).Ended += onDisappeared;
+        }
+        else
+        {
+            OnDisappeared();
+        }
+    }
+
+    private void OnDisappeared()
+    {
+        disappearing = false;
+        Setup();
+        data.health = MaxHealth;
+        SetupVisuals();
+        EventFactory.TriggerBagBeaten();
+    }
+
+    private void OnSwitched()
+    {
+        if (animator != null && appearAnimation != null)
+        {
+            animator.Play(appearAnimation).Ended += onAppeared;
+        }
+        else
+        {
+            OnAppeared();
+        }
+    }
+
+    private void OnAppeared()
+    {
+        InTransition = false;
+        PlayIdle();
+    }
+
+    private void PlayIdle()
+    {
+        if (animator != null && idleAnimation != null)
+        {
+            animator.Play(idleAnimation);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (data != null && Input.GetKeyDown(Key.K))
+        {
+            OnGotPunched(DeveloperKeyDamage, HitType.Head, false);
+        }
+    }
+}

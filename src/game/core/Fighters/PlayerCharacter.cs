@@ -1,0 +1,162 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Audio;
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.Time;
+using OstrelSDK.Utils;
+
+namespace Korvo;
+
+/// <summary>
+/// The player's boxer: punches on the punch button (and by itself while automatic punching runs),
+/// hits the bag in training and the opponent in a fight, and takes its stats from the upgrades.
+/// </summary>
+public class PlayerCharacter : Character
+{
+    public const float PUNCH_FREQUENCY = 0.12f;
+
+    // Set in the scene.
+    public ParticleSystem? upgradeDamageVfx;
+    public ParticleSystem? upgradeHealthVfx;
+    public ParticleSystem? upgradeRageVfx;
+    public AudioClip? upgradeSfx;
+
+    private readonly List<Func<bool>> autoPunchBlockers = [];
+    private PlayerManager? playerManager;
+    private float punchTimer;
+
+    protected override void OnInit(IApp app)
+    {
+        base.OnInit(app);
+        app.TryGetModule(out playerManager);
+        EventFactory.OnPunchClick += Punch;
+        EventFactory.OnPlayerLevelUpDamage += OnDamageUpgraded;
+        EventFactory.OnPlayerLevelUpHealth += OnHealthUpgraded;
+        EventFactory.OnPlayerLevelUpRage += OnRageUpgraded;
+        // The skin shop and the skins module come later; until then the boxer wears its scene look.
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EventFactory.OnPunchClick -= Punch;
+        EventFactory.OnPlayerLevelUpDamage -= OnDamageUpgraded;
+        EventFactory.OnPlayerLevelUpHealth -= OnHealthUpgraded;
+        EventFactory.OnPlayerLevelUpRage -= OnRageUpgraded;
+    }
+
+    /// <summary>
+    /// A window that stops automatic punching while it is shown (the win, lose and skin shop
+    /// windows register themselves here when they are built).
+    /// </summary>
+    public void AddAutoPunchBlocker(Func<bool> isShown) => autoPunchBlockers.Add(isShown);
+
+    public void SetMaxHealth(BigNumber health) => MaxHealth = health;
+
+    private void OnDamageUpgraded(int level, Damage damage, BigNumber price)
+    {
+        Damage = damage;
+        Celebrate(upgradeDamageVfx);
+    }
+
+    private void OnHealthUpgraded(int level, BigNumber health, BigNumber price)
+    {
+        Health = health;
+        MaxHealth = health;
+        Celebrate(upgradeHealthVfx);
+    }
+
+    private void OnRageUpgraded(int level, float rageTime, BigNumber price)
+    {
+        RageDuration = rageTime;
+        Celebrate(upgradeRageVfx);
+    }
+
+    private void Celebrate(ParticleSystem? effect)
+    {
+        effect?.Play();
+        PlayOneShot(upgradeSfx);
+        // Haptics arrive with the settings module; the pulse is medium here.
+    }
+
+    public override void Punch()
+    {
+        if (PunchingBag.InTransition)
+        {
+            return;
+        }
+
+        base.Punch();
+    }
+
+    public override void AttackEvent()
+    {
+        if (!CanAct)
+        {
+            return;
+        }
+
+        base.AttackEvent();
+        var critical = Helper.RollChance(Tuning.criticalChance, true);
+        CurrentGame?.GameCamera?.Shake(false);
+        if (InFight)
+        {
+            Opponent ??= CurrentGame?.OpponentCharacter;
+            Opponent?.GetDamage(Damage, LastHitType, critical);
+        }
+        else
+        {
+            EventFactory.TriggerPunchedBag(Damage.GetDamage(), LastHitType, critical);
+        }
+    }
+
+    public override void GetDamage(Damage damage, HitType hitType, bool critical)
+    {
+        if (!Alive)
+        {
+            return;
+        }
+
+        base.GetDamage(damage, hitType, critical);
+        CurrentGame?.GameCamera?.Shake(true);
+    }
+
+    public override void Die()
+    {
+        base.Die();
+        EventFactory.TriggerGameLost();
+    }
+
+    protected override void Update()
+    {
+        if (!initialized || !Alive || PreparingForFight || animator == null || playerManager == null)
+        {
+            return;
+        }
+
+        base.Update();
+        if (playerManager.TimeAutoPunching <= 0 || AutoPunchBlocked())
+        {
+            return;
+        }
+
+        punchTimer += GameTime.DeltaTime;
+        if (punchTimer > PUNCH_FREQUENCY)
+        {
+            punchTimer = 0f;
+            Punch();
+        }
+    }
+
+    private bool AutoPunchBlocked()
+    {
+        for (var i = 0; i < autoPunchBlockers.Count; i++)
+        {
+            if (autoPunchBlockers[i]())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

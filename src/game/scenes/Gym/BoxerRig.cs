@@ -1,0 +1,207 @@
+using System.Numerics;
+using OstrelSDK.Platform.Animation;
+using OstrelSDK.Platform.Physics;
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.Scenes;
+using OstrelTools.Utils;
+
+namespace Korvo;
+
+/// <summary>
+/// A boxer made of primitives on a bone rig. The parts that skins change hang in slot objects
+/// named "Upper", "Hair", "Gloves" and "Lower" under the bones they move with; the ragdoll's
+/// bodies sit on the main bones.
+/// </summary>
+internal static class BoxerRig
+{
+    public const string Upper = "Upper";
+    public const string Hair = "Hair";
+    public const string Gloves = "Gloves";
+    public const string Lower = "Lower";
+    public const string ModelName = "Model";
+
+    public static readonly string[] Slots = [Upper, Hair, Gloves, Lower];
+
+    /// <summary>The boxer's root (feet on the ground, facing +Z) with the model, bones and ragdoll; no behaviour yet.</summary>
+    public static SceneObject Build(string name, BoxerLook look)
+    {
+        var root = new SceneObject(name);
+        var model = Shapes.Node(root, ModelName, Vector3.Zero);
+        model.AddComponent<AnimationPlayer>();
+        model.AddComponent<AnimationStates>();
+        model.AddComponent<CharacterAnimationEvents>();
+
+        var m = new Materials(look);
+        var hips = Bone(model, "Hips", BoxerPoses.HipsRest);
+        Slot(hips, Lower, s =>
+        {
+            Shapes.Part(s, "Shorts", PrimitiveKind.Capsule, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.15f, 0.27f), m.Shorts);
+            Shapes.Part(s, "Waistband", PrimitiveKind.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.37f, 0.04f, 0.27f), m.Trim);
+            Shapes.Part(s, "Stripe.L", PrimitiveKind.Box, new Vector3(-0.18f, -0.08f, 0f), new Vector3(0.03f, 0.2f, 0.12f), m.Trim);
+            Shapes.Part(s, "Stripe.R", PrimitiveKind.Box, new Vector3(0.18f, -0.08f, 0f), new Vector3(0.03f, 0.2f, 0.12f), m.Trim);
+        });
+
+        var spine = Bone(hips, "Spine", new Vector3(0f, 0.1f, 0f));
+        Slot(spine, Upper, s => Shapes.Part(s, "Belly", PrimitiveKind.Capsule, new Vector3(0f, 0.06f, 0f), new Vector3(0.34f, 0.13f, 0.25f), look.Shirt ? m.Top : m.Skin));
+        var chest = Bone(spine, "Chest", new Vector3(0f, 0.2f, 0f));
+        Slot(chest, Upper, s =>
+        {
+            Shapes.Part(s, "Torso", PrimitiveKind.Capsule, new Vector3(0f, 0.09f, 0f), new Vector3(0.46f, 0.17f, 0.28f), look.Shirt ? m.Top : m.Skin);
+            if (look.Shirt)
+            {
+                Shapes.Part(s, "Number", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0.135f), new Vector3(0.14f, 0.005f, 0.14f), m.Trim, new Vector3(90f, 0f, 0f));
+            }
+            else
+            {
+                Shapes.Part(s, "Pec.L", PrimitiveKind.Sphere, new Vector3(-0.1f, 0.12f, 0.1f), new Vector3(0.17f, 0.12f, 0.1f), m.SkinShade);
+                Shapes.Part(s, "Pec.R", PrimitiveKind.Sphere, new Vector3(0.1f, 0.12f, 0.1f), new Vector3(0.17f, 0.12f, 0.1f), m.SkinShade);
+            }
+        });
+
+        var neck = Bone(chest, "Neck", new Vector3(0f, 0.22f, 0f));
+        Shapes.Part(neck, "Neck Skin", PrimitiveKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.13f, 0.06f, 0.13f), m.Skin);
+        var head = Bone(neck, "Head", new Vector3(0f, 0.08f, 0f));
+        Face(head, m);
+        Slot(head, Hair, s =>
+        {
+            Shapes.Part(s, "Top", PrimitiveKind.Sphere, new Vector3(0f, 0.21f, -0.02f), new Vector3(0.28f, 0.16f, 0.28f), m.Hair);
+            Shapes.Part(s, "Back", PrimitiveKind.Sphere, new Vector3(0f, 0.14f, -0.07f), new Vector3(0.27f, 0.2f, 0.2f), m.Hair);
+        });
+
+        Arm(chest, "L", -1f, m);
+        Arm(chest, "R", 1f, m);
+        Leg(hips, "L", -1f, m);
+        Leg(hips, "R", 1f, m);
+
+        Ragdoll(root);
+        return root;
+    }
+
+    private static SceneObject Bone(SceneObject parent, string name, Vector3 position) => Shapes.Node(parent, name, position);
+
+    private static void Slot(SceneObject bone, string slot, Action<SceneObject> dress) => dress(Shapes.Node(bone, slot, Vector3.Zero));
+
+    private static void Face(SceneObject head, Materials m)
+    {
+        Shapes.Part(head, "Skull", PrimitiveKind.Sphere, new Vector3(0f, 0.13f, 0f), new Vector3(0.27f, 0.3f, 0.28f), m.Skin);
+        Shapes.Part(head, "Jaw", PrimitiveKind.Sphere, new Vector3(0f, 0.05f, 0.03f), new Vector3(0.22f, 0.14f, 0.22f), m.Skin);
+        Shapes.Part(head, "Nose", PrimitiveKind.Sphere, new Vector3(0f, 0.12f, 0.14f), new Vector3(0.06f, 0.07f, 0.06f), m.SkinShade);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Shapes.Part(head, "Eye", PrimitiveKind.Sphere, new Vector3(side * 0.055f, 0.16f, 0.125f), new Vector3(0.05f, 0.055f, 0.03f), m.EyeWhite);
+            Shapes.Part(head, "Pupil", PrimitiveKind.Sphere, new Vector3(side * 0.055f, 0.158f, 0.14f), new Vector3(0.028f, 0.032f, 0.01f), m.Dark);
+            Shapes.Part(head, "Brow", PrimitiveKind.Box, new Vector3(side * 0.06f, 0.205f, 0.13f), new Vector3(0.07f, 0.018f, 0.02f), m.Hair, new Vector3(0f, 0f, side * -12f));
+            Shapes.Part(head, "Ear", PrimitiveKind.Sphere, new Vector3(side * 0.135f, 0.13f, 0f), new Vector3(0.04f, 0.08f, 0.06f), m.SkinShade);
+        }
+
+        Shapes.Part(head, "Mouthguard", PrimitiveKind.Box, new Vector3(0f, 0.055f, 0.13f), new Vector3(0.08f, 0.02f, 0.02f), m.Trim);
+    }
+
+    private static void Arm(SceneObject chest, string side, float x, Materials m)
+    {
+        var shoulder = Bone(chest, "Shoulder." + side, new Vector3(x * 0.27f, 0.15f, 0f));
+        Slot(shoulder, Upper, s => Shapes.Part(s, "Deltoid", PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.17f, 0.16f, 0.17f), m.Skin));
+        var upper = Bone(shoulder, "UpperArm." + side, Vector3.Zero);
+        Shapes.Part(upper, "Biceps", PrimitiveKind.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.13f, 0.13f, 0.13f), m.Skin);
+        var lower = Bone(upper, "LowerArm." + side, new Vector3(0f, -0.28f, 0f));
+        Shapes.Part(lower, "Forearm", PrimitiveKind.Capsule, new Vector3(0f, -0.12f, 0f), new Vector3(0.11f, 0.12f, 0.11f), m.Skin);
+        var glove = Bone(lower, "Glove." + side, new Vector3(0f, -0.27f, 0f));
+        Slot(glove, Gloves, s =>
+        {
+            Shapes.Part(s, "Fist", PrimitiveKind.Sphere, new Vector3(0f, -0.04f, 0.01f), new Vector3(0.2f, 0.22f, 0.21f), m.Gloves);
+            Shapes.Part(s, "Thumb", PrimitiveKind.Sphere, new Vector3(-x * 0.07f, -0.01f, 0.06f), new Vector3(0.08f, 0.11f, 0.08f), m.Gloves);
+            Shapes.Part(s, "Cuff", PrimitiveKind.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.15f, 0.05f, 0.15f), m.Trim);
+        });
+    }
+
+    private static void Leg(SceneObject hips, string side, float x, Materials m)
+    {
+        var upper = Bone(hips, "UpperLeg." + side, new Vector3(x * 0.11f, -0.06f, 0f));
+        Slot(upper, Lower, s => Shapes.Part(s, "Leg Of Shorts", PrimitiveKind.Capsule, new Vector3(0f, -0.12f, 0f), new Vector3(0.18f, 0.12f, 0.18f), m.Shorts));
+        Shapes.Part(upper, "Thigh", PrimitiveKind.Capsule, new Vector3(0f, -0.22f, 0f), new Vector3(0.15f, 0.17f, 0.15f), m.Skin);
+        var lower = Bone(upper, "LowerLeg." + side, new Vector3(0f, -0.42f, 0f));
+        Shapes.Part(lower, "Shin", PrimitiveKind.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.18f, 0.12f), m.Skin);
+        var foot = Bone(lower, "Foot." + side, new Vector3(0f, -0.42f, 0f));
+        Slot(foot, Lower, s =>
+        {
+            Shapes.Part(s, "Boot", PrimitiveKind.Capsule, new Vector3(0f, 0.09f, 0f), new Vector3(0.13f, 0.08f, 0.13f), m.Shoes);
+            Shapes.Part(s, "Shoe", PrimitiveKind.Box, new Vector3(0f, 0.035f, 0.05f), new Vector3(0.13f, 0.07f, 0.26f), m.Shoes);
+            Shapes.Part(s, "Sole", PrimitiveKind.Box, new Vector3(0f, 0.005f, 0.05f), new Vector3(0.135f, 0.012f, 0.265f), m.Trim);
+        });
+    }
+
+    private static void Ragdoll(SceneObject root)
+    {
+        var model = root.FindChild(ModelName)!;
+        var parts = new (string Bone, string? Parent, float Mass, float Radius)[]
+        {
+            ("Hips", null, 20f, 0.15f),
+            ("Chest", "Hips", 25f, 0.16f),
+            ("Head", "Chest", 6f, 0.13f),
+            ("UpperArm.L", "Chest", 3f, 0.07f),
+            ("UpperArm.R", "Chest", 3f, 0.07f),
+            ("LowerArm.L", "UpperArm.L", 2f, 0.08f),
+            ("LowerArm.R", "UpperArm.R", 2f, 0.08f),
+            ("UpperLeg.L", "Hips", 8f, 0.08f),
+            ("UpperLeg.R", "Hips", 8f, 0.08f),
+            ("LowerLeg.L", "UpperLeg.L", 5f, 0.07f),
+            ("LowerLeg.R", "UpperLeg.R", 5f, 0.07f),
+        };
+        var bodies = new Dictionary<string, Rigidbody>();
+        foreach (var (bone, parent, mass, radius) in parts)
+        {
+            var obj = Find(model, bone);
+            var body = obj.AddComponent<Rigidbody>();
+            body.Mass = mass;
+            body.ColliderRadius = radius;
+            body.IsKinematic = true;
+            body.Drag = 0.3f;
+            body.AngularDrag = 1.5f;
+            bodies[bone] = body;
+            if (parent != null)
+            {
+                var joint = obj.AddComponent<Joint>();
+                joint.ConnectedBody = bodies[parent];
+            }
+        }
+
+        var ragdoll = root.AddComponent<SimpleRagdoll>();
+        ragdoll.forceTarget = bodies["Chest"];
+    }
+
+    public static SceneObject Find(SceneObject model, string bone) =>
+        FindOrNull(model, bone) ?? throw new InvalidOperationException("The boxer has no bone " + bone);
+
+    private static SceneObject? FindOrNull(SceneObject obj, string bone)
+    {
+        foreach (var child in obj.Children)
+        {
+            if (child.Name == bone)
+            {
+                return child;
+            }
+
+            if (FindOrNull(child, bone) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every material of one boxer, shared by its parts (each renderer gets its own copy when it flashes).</summary>
+    private sealed class Materials(BoxerLook look)
+    {
+        public readonly Material Skin = Shapes.Paint(look.Skin);
+        public readonly Material SkinShade = Shapes.Paint(look.Skin * new Color(0.9f, 0.82f, 0.78f));
+        public readonly Material Hair = Shapes.Paint(look.Hair);
+        public readonly Material Top = Shapes.Paint(look.Top);
+        public readonly Material Shorts = Shapes.Paint(look.Shorts);
+        public readonly Material Trim = Shapes.Paint(look.Trim);
+        public readonly Material Gloves = Shapes.Paint(look.Gloves);
+        public readonly Material Shoes = Shapes.Paint(look.Shoes);
+        public readonly Material EyeWhite = Shapes.Paint(Color.White);
+        public readonly Material Dark = Shapes.Paint(Color.FromHex(0x18181C));
+    }
+}

@@ -1,0 +1,72 @@
+using OstrelSDK.Platform.Animation;
+using OstrelSDK.Platform.Scenes;
+
+namespace OstrelTools.Utils;
+
+/// <summary>
+/// Plays clips on the <see cref="AnimationPlayer"/> of its object and hands out a state per clip
+/// (made once and reused), so callers can wait for the end of the pass they started.
+/// </summary>
+public sealed class AnimationStates : Component
+{
+    private readonly Dictionary<AnimationClip, AnimationState> states = [];
+    private AnimationPlayer? player;
+    private AnimationState? current;
+
+    public AnimationPlayer Player
+    {
+        get
+        {
+            if (player == null)
+            {
+                player = GetComponent<AnimationPlayer>() ?? SceneObject.AddComponent<AnimationPlayer>();
+                player.Finished += OnFinished;
+                player.EventFired += OnEvent;
+            }
+
+            return player;
+        }
+    }
+
+    internal int Pass { get; private set; }
+
+    /// <summary>The state of the clip playing now (or last played).</summary>
+    public AnimationState? Current => current;
+
+    /// <summary>Plays <paramref name="clip"/> from its start at <paramref name="speed"/>.</summary>
+    public AnimationState Play(AnimationClip clip, float speed = 1f, float blendTime = 0f)
+    {
+        var p = Player;
+        if (!states.TryGetValue(clip, out var state))
+        {
+            state = new AnimationState(p, clip) { Owner = this };
+            states[clip] = state;
+        }
+
+        Pass++;
+        current = state;
+        state.Begin(Pass);
+        p.Speed = speed;
+        p.Play(clip, blendTime);
+        return state;
+    }
+
+    /// <summary>The clip is the one playing now and still advancing.</summary>
+    public bool IsPlaying(AnimationClip? clip) => clip != null && current != null && ReferenceEquals(current.Clip, clip) && Player.IsPlaying;
+
+    private void OnFinished(AnimationClip clip)
+    {
+        if (current != null && ReferenceEquals(current.Clip, clip))
+        {
+            var pass = Pass;
+            current.RaiseEnd();
+            // A handler that played another clip must not see its callbacks cleared here.
+            if (pass == Pass)
+            {
+                current.ClearCallbacks();
+            }
+        }
+    }
+
+    private void OnEvent(string name) => current?.RaiseEvent(name);
+}

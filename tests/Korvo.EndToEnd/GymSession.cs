@@ -1,0 +1,32 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Assets;
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Platform.Storage;
+using OstrelSDK.Testing;
+
+namespace Korvo.EndToEnd;
+
+/// <summary>The whole game on the headless host, stepped until the gym is playable.</summary>
+internal static class GymSession
+{
+    public static HeadlessGame Boot(IKeyValueStore? store = null)
+    {
+        var game = HeadlessGame.CreateUnbooted(engine => KorvoGame.Compose(engine), store, resourcesRoot: Resources.DefaultRoot);
+        game.Host.Boot();
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, 240);
+        game.StepUntil(() => OstrelSDK.Core.App.Core!.TryGetModule<Game>(out var gym) && gym!.PunchingBag!.Ready && gym.UIManager != null, 30);
+        game.Step();
+        return game;
+    }
+
+    public static Game Gym(this HeadlessGame game) => OstrelSDK.Core.App.Core!.GetModule<Game>()!;
+
+    public static T Module<T>(this HeadlessGame game) where T : class, IModule => OstrelSDK.Core.App.Core!.GetModule<T>()!;
+
+    /// <summary>Taps the punch key once and steps <paramref name="frames"/> frames.</summary>
+    public static void Tap(this HeadlessGame game, Key key = Key.Space, int frames = 1)
+    {
+        game.Input.TapKey(key);
+        game.Step(frames);
+    }
+}

@@ -1,0 +1,33 @@
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Platform.Storage;
+using OstrelSDK.Platform.Time;
+using OstrelSDK.Testing;
+
+namespace Korvo.Tests;
+
+/// <summary>The game booted into the gym with the fighters and the bag initialised.</summary>
+internal static class GymFixture
+{
+    public static HeadlessGame BootGym(IKeyValueStore? store = null, ManualClock? clock = null, Action<HeadlessGame>? beforeBoot = null)
+    {
+        var game = GameFixture.Boot(store, clock, beforeBoot);
+        game.StepUntil(() => game.Gym().PunchingBag!.Ready && game.Gym().UIManager != null && game.Player().Animator != null, 30);
+        game.Step();
+        return game;
+    }
+
+    public static Game Gym(this HeadlessGame game) => game.Module<Game>();
+
+    public static PlayerCharacter Player(this HeadlessGame game) => game.Gym().PlayerCharacter!;
+
+    public static NpcCharacter Opponent(this HeadlessGame game) => game.Gym().OpponentCharacter!;
+
+    public static PunchingBag Bag(this HeadlessGame game) => game.Gym().PunchingBag!;
+
+    /// <summary>Presses a key for one frame.</summary>
+    public static void Press(this HeadlessGame game, Key key)
+    {
+        game.Input.TapKey(key);
+        game.Step();
+    }
+}

@@ -1,0 +1,100 @@
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Testing;
+using OstrelSDK.Utils;
+using OstrelTools.BigWallet;
+
+namespace Korvo.Tests.core.Bag;
+
+public class PunchingBagTests
+{
+    [Theory]
+    [InlineData(1000, 0)]
+    [InlineData(666, 0)]
+    [InlineData(665, 1)]
+    [InlineData(333, 1)]
+    [InlineData(332, 2)]
+    [InlineData(1, 2)]
+    public void The_first_bag_shows_its_damage_stage_by_health(int health, int stage)
+    {
+        using var game = GymFixture.BootGym();
+        var bag = game.Bag();
+        Assert.Equal(new BigNumber(1000), bag.MaxHealth);
+
+        if (health < 1000)
+        {
+            bag.OnGotPunched(1000 - health, HitType.Head, false);
+        }
+
+        Assert.Equal(new BigNumber(health), bag.Health);
+        Assert.Equal(stage, bag.Stage);
+        var look = bag.allBags[bag.LookIndex];
+        var (mesh, material) = stage switch { 0 => (look.mesh0, look.material0), 1 => (look.mesh1, look.material1), _ => (look.mesh2, look.material2) };
+        Assert.Same(material, bag.GetBagVisuals(look).BagMaterial);
+        // The renderer draws its own copy of the stage's material (the flash works on the copy).
+        Assert.Equal(material!.Color, bag.model!.Material.Color);
+        Assert.Equal(mesh!.scale, bag.model.Transform.LocalScale);
+        Assert.Equal(mesh.details.Count, bag.model.SceneObject.FindChild(PunchingBag.DETAILS_OBJECT)!.Children.Count);
+    }
+
+    [Fact]
+    public void Bags_use_the_looks_in_order_then_a_random_look_each_with_a_hundred_times_the_health()
+    {
+        using var game = GymFixture.BootGym();
+        var bag = game.Bag();
+        var looks = new List<int> { bag.LookIndex };
+        var beaten = 0;
+        EventFactory.OnBagBeaten += () => beaten++;
+
+        for (var level = 1; level <= 12; level++)
+        {
+            bag.OnGotPunched(bag.MaxHealth, HitType.Left, false);
+            game.StepUntil(() => beaten == level, 120);
+            Assert.Equal(level, bag.Level);
+            Assert.Equal(new BigNumber(1000) * new BigNumber("1" + new string('0', 2 * level)), bag.MaxHealth);
+            Assert.Equal(bag.MaxHealth, bag.Health);
+            EventFactory.TriggerBagSwitched();
+            game.StepUntil(() => !PunchingBag.InTransition, 120);
+            looks.Add(bag.LookIndex);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4], looks.Take(5));
+        Assert.All(looks.Skip(5), l => Assert.InRange(l, 0, bag.allBags.Length - 1));
+        Assert.True(looks.Skip(5).Distinct().Count() > 1, "later looks are drawn at random: " + string.Join(",", looks));
+    }
+
+    [Fact]
+    public void A_hit_beyond_the_health_beats_the_bag_and_later_hits_during_the_change_count_for_nothing()
+    {
+        using var game = GymFixture.BootGym();
+        var bag = game.Bag();
+        var beaten = 0;
+        EventFactory.OnBagBeaten += () => beaten++;
+
+        bag.OnGotPunched(1500, HitType.Right, false);
+        Assert.True(PunchingBag.InTransition);
+        bag.OnGotPunched(1500, HitType.Right, false);
+        game.StepUntil(() => beaten > 0, 120);
+        game.Step(30);
+
+        Assert.Equal(1, beaten);
+        Assert.Equal(1, bag.Level);
+        Assert.Equal(new BigNumber(100000), bag.Health);
+        Assert.True(PunchingBag.InTransition, "waits for the switch");
+    }
+
+    [Fact]
+    public void The_developer_key_deals_a_hundred_million_to_the_bag_without_paying_cash()
+    {
+        using var game = GymFixture.BootGym();
+        var cash = game.Module<BigWallet>().SoftCurrency!;
+        var before = cash.GetAmount();
+        var beaten = 0;
+        EventFactory.OnBagBeaten += () => beaten++;
+
+        game.Press(Key.K);
+        game.StepUntil(() => beaten == 1, 120);
+
+        Assert.Equal(before, cash.GetAmount());
+        Assert.Equal(1, game.Bag().Level);
+    }
+}
