@@ -135,6 +135,11 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float realDelta)
     {
+        if (IsShutDown)
+        {
+            return;
+        }
+
         current = this;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
@@ -247,6 +252,27 @@ public sealed class Engine
             componentDestroyBatch.Clear();
         }
     }
+
+    /// <summary>
+    /// Destroys every object (OnDisable and OnDestroy run) so nothing of this engine lingers in
+    /// process-wide state; the engine cannot run frames afterwards.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        InContext(() =>
+        {
+            RunDestroys();
+            Scenes.UnloadAll();
+        });
+    }
+
+    public bool IsShutDown { get; private set; }
 
     /// <summary>Runs an action inside the engine's synchronization context (for code outside a frame).</summary>
     public void InContext(Action action)

@@ -88,6 +88,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Quit();
+        Engine.Shutdown();
         Engine.Storage.Dispose();
         Backend.Dispose();
     }

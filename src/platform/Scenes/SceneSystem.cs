@@ -161,6 +161,19 @@ public sealed class SceneSystem
         op.RaiseCompleted();
     }
 
+    /// <summary>Destroys every scene, the persistent area included (the engine is going away).</summary>
+    internal void UnloadAll()
+    {
+        pending.Clear();
+        foreach (var scene in loaded.ToArray())
+        {
+            scene.Unload();
+        }
+
+        loaded.Clear();
+        Persistent.Unload();
+    }
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var scene in loaded)
