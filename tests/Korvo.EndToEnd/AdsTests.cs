@@ -15,7 +15,7 @@ public class AdsTests
         game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, maxFrames: 120);
         var ads = game.App!.GetModule<IAdsManager>()!;
         Assert.IsType<DummyAdsManager>(ads);
-        Assert.False(ads.IsBannerDisplayed);
+        Assert.True(ads.IsBannerDisplayed); // the game scene shows the banner when it starts
 
         game.StepUntil(ads.IsRewardAdReady, maxFrames: 20, delta: Quarter);
         var results = new List<(bool Result, float Scale)>();

@@ -1,3 +1,4 @@
+using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelSDK.Notifications;
@@ -69,6 +70,8 @@ public class Game : SceneModule, IProcessable
     /// </summary>
     public Action<string>? InterstitialPresenter { get; set; }
 
+    private IAdsManager? ads;
+
     protected override void OnInit(IApp app)
     {
         wallet = app.GetModule<BigWallet>();
@@ -91,12 +94,26 @@ public class Game : SceneModule, IProcessable
         EventFactory.OnEnterFightMode += EnterFightMode;
         EventFactory.OnEnterTrainingMode += EnterTrainingMode;
         app.Timer?.SkipFrame(() => uiManager = app.UIManager);
+        if (app.TryGetModule(out ads))
+        {
+            InterstitialPresenter ??= ads!.ShowInterstitial;
+            ads!.OnRewardedShown += HandleRewardedShown;
+            ads.ShowBanner();
+        }
+
         app.OnAppFocus += OnAppFocus;
         app.OnAppPaused += OnAppPaused;
     }
 
+    private void HandleRewardedShown(string placement) => OnRewardedAdShown();
+
     public override void OnDispose()
     {
+        if (ads != null)
+        {
+            ads.OnRewardedShown -= HandleRewardedShown;
+        }
+
         EventFactory.OnPunchedBag -= PayBagHit;
         EventFactory.OnEnterFightMode -= EnterFightMode;
         EventFactory.OnEnterTrainingMode -= EnterTrainingMode;
