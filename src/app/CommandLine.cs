@@ -16,7 +16,7 @@ public sealed record CommandLine
           --screenshot FILE    with --frames: write the last frame as a PNG
           --headless           no window: frames of 1/60 s of simulated time, as fast as possible
           --scene NAME         open the named scene instead of the game (e.g. gallery)
-          --uncapped           no frame cap (for measuring frame cost)
+          --uncapped           no frame cap; prints the mean frame time at the end
           --help               show this text
         """;
 
