@@ -8,7 +8,7 @@ namespace Korvo.EndToEnd;
 
 public class GalleryTests
 {
-    private static HeadlessGame Boot()
+    internal static HeadlessGame Boot()
     {
         var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine, GalleryScene.Name));
         game.StepUntil(() => game.App?.IsModuleReady<IUIManager>() == true, 240);
@@ -185,9 +185,7 @@ public class GalleryWalletTests
     [Fact]
     public void Earning_flies_coins_into_the_counter_and_credits_when_they_land_and_spending_updates_it()
     {
-        var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine, GalleryScene.Name));
-        using var running = game;
-        game.StepUntil(() => game.App?.IsModuleReady<IUIManager>() == true, 240);
+        using var game = GalleryTests.Boot();
         game.Step(2);
         var cash = game.App!.GetModule<OstrelTools.BigWallet.BigWallet>()!.SoftCurrency!;
         var counter = game.Engine.Find("Coins")!.GetComponentInChildren<Text>()!;
@@ -211,9 +209,7 @@ public class GallerySoundTests
     [Fact]
     public void The_sound_button_plays_each_effect_in_turn_and_the_music_button_starts_the_loop()
     {
-        var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine, GalleryScene.Name));
-        using var running = game;
-        game.StepUntil(() => game.App?.IsModuleReady<IUIManager>() == true, 240);
+        using var game = GalleryTests.Boot();
         game.Step(2);
         game.Click(game.Engine.Find("Widgets Tab")!);
         game.Step(30);

@@ -159,22 +159,8 @@ public static class GalleryScene
         var card = UiFactory.Image(root, "List Card", "rounded", Card, 48f).Place(UiFactory.Bottom, 980, 520, 0, 360);
         UiFactory.Label(card.SceneObject, "Caption", "LEADERBOARD", 40f, Grey, TextAnchor.MiddleLeft).Place(UiFactory.TopLeft, 600, 60, 40, -20).Rt().Pivot = new Vector2(0f, 1f);
 
-        var viewportObject = UiFactory.Rect(card.SceneObject, "Viewport");
-        var viewport = viewportObject.Rt();
-        viewport.OffsetMin = new Vector2(24, 24);
-        viewport.OffsetMax = new Vector2(-24, -90);
-        viewportObject.AddComponent<RectMask>();
-        var hitArea = viewportObject.AddComponent<Image>();
-        hitArea.Color = new Color(0f, 0f, 0f, 0.04f);
-        hitArea.Sprite = "rounded";
-        hitArea.CornerRadius = 28f;
-
-        var content = UiFactory.Rect(viewportObject, "Content").Rt();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
+        var (viewport, content) = ScrollArea(card.SceneObject, "Viewport", "Content");
+        var viewportObject = viewport.SceneObject;
         var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 12f;
         layout.Padding = UiPadding.All(12f);
@@ -192,6 +178,28 @@ public static class GalleryScene
         scroll.Viewport = viewport;
         scroll.Vertical = true;
         scroll.Horizontal = false;
+    }
+
+    /// <summary>A masked, scrollable area inside a card, with its content pinned to the top.</summary>
+    internal static (RectTransform Viewport, RectTransform Content) ScrollArea(SceneObject card, string viewportName, string contentName)
+    {
+        var viewportObject = UiFactory.Rect(card, viewportName);
+        var viewport = viewportObject.Rt();
+        viewport.OffsetMin = new Vector2(24, 24);
+        viewport.OffsetMax = new Vector2(-24, -90);
+        viewportObject.AddComponent<RectMask>();
+        var hitArea = viewportObject.AddComponent<Image>();
+        hitArea.Color = new Color(0f, 0f, 0f, 0.04f);
+        hitArea.Sprite = "rounded";
+        hitArea.CornerRadius = 28f;
+
+        var content = UiFactory.Rect(viewportObject, contentName).Rt();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.OffsetMin = Vector2.Zero;
+        content.OffsetMax = Vector2.Zero;
+        return (viewport, content);
     }
 
     private static void Row(SceneObject content, int index, string name)

@@ -169,22 +169,8 @@ public static class GalleryWidgets
         card.Rt().Pivot = new Vector2(0.5f, 0f);
         UiFactory.Label(card.SceneObject, "Caption", "100,000 BOXERS", 40f, GalleryScene.Grey, TextAnchor.MiddleLeft).Place(UiFactory.TopLeft, 600, 60, 40, -20).Rt().Pivot = new Vector2(0f, 1f);
 
-        var viewportObject = UiFactory.Rect(card.SceneObject, "Endless Viewport");
-        var viewport = viewportObject.Rt();
-        viewport.OffsetMin = new Vector2(24, 24);
-        viewport.OffsetMax = new Vector2(-24, -90);
-        viewportObject.AddComponent<RectMask>();
-        var hitArea = viewportObject.AddComponent<Image>();
-        hitArea.Color = new Color(0f, 0f, 0f, 0.04f);
-        hitArea.Sprite = "rounded";
-        hitArea.CornerRadius = 28f;
-
-        var content = UiFactory.Rect(viewportObject, "Endless Content").Rt();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
+        var (viewport, content) = GalleryScene.ScrollArea(card.SceneObject, "Endless Viewport", "Endless Content");
+        var viewportObject = viewport.SceneObject;
 
         var scroll = viewportObject.AddComponent<ScrollRect>();
         scroll.Content = content;
