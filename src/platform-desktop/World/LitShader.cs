@@ -8,7 +8,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// <summary>
 /// The surface shader of every primitive: a few directional or point lights with wrapped diffuse,
 /// a tight specular and a rim light over a sky/ground ambient (a glossy toy look), then the
-/// material's flash toward white, its emission and an optional sweeping shine band.
+/// material's flash toward white (capped, eased out), its emission and an optional sweeping shine band.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -89,7 +89,9 @@ internal sealed unsafe class LitShader : IDisposable
                 float s = 1.0 - smoothstep(0.0, shine.y * 0.5, abs(band - centre));
                 colour = mix(colour, shineColor.rgb, s * shineColor.a);
             }
-            colour = mix(colour, vec3(1.0), clamp(flash, 0.0, 1.0));
+            // The flash peaks short of white and falls off fast, so a hit boxer keeps its colours.
+            float f = clamp(flash, 0.0, 1.0);
+            colour = mix(colour, vec3(1.0), f * f * f * 0.6);
             colour += emission;
             finalColor = vec4(colour, baseColor.a);
         }

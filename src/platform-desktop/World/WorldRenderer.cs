@@ -18,7 +18,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly RenderQueue queue = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
-    private readonly List<float> floors = [];
+    private readonly List<Floor> floors = [];
     private readonly Texture2D dot = SoftDisc.Create(64, 0.45f);
     private readonly Texture2D blob = SoftDisc.Create(64, 0f);
 
@@ -117,7 +117,7 @@ internal sealed class WorldRenderer : IDisposable
             var tall = renderer.Primitive is PrimitiveKind.Capsule or PrimitiveKind.Cylinder ? 2f : 1f;
             var (halfX, halfY, halfZ) = HalfExtents(m, tall);
             var centre = new Vector3(m.M41, m.M42, m.M43);
-            if (!FloorBelow(centre.Y - halfY, out var floor))
+            if (!FloorBelow(centre.Y - halfY, centre.X, centre.Z, out var floor))
             {
                 continue;
             }
@@ -151,16 +151,16 @@ internal sealed class WorldRenderer : IDisposable
             }
 
             var m = renderer.Transform.WorldMatrix;
+            var (halfX, halfY, halfZ) = HalfExtents(m, 1f);
             if (renderer.Primitive == PrimitiveKind.Plane)
             {
-                floors.Add(m.M42);
+                floors.Add(new Floor(m.M42, m.M41, m.M43, halfX, halfZ));
                 continue;
             }
 
-            var (halfX, halfY, halfZ) = HalfExtents(m, 1f);
             if (halfY < 0.25f * MathF.Min(halfX, halfZ))
             {
-                floors.Add(m.M42 + halfY);
+                floors.Add(new Floor(m.M42 + halfY, m.M41, m.M43, halfX, halfZ));
             }
         }
     }
@@ -171,8 +171,8 @@ internal sealed class WorldRenderer : IDisposable
         0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) * tall + MathF.Abs(m.M32)),
         0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) * tall + MathF.Abs(m.M33)));
 
-    /// <summary>The highest floor at or under a height; the ground (0) when there are no floors.</summary>
-    private bool FloorBelow(float y, out float floor)
+    /// <summary>The highest floor at or under a height that spans the point (x, z); the ground (0) when there are no floors.</summary>
+    private bool FloorBelow(float y, float x, float z, out float floor)
     {
         if (floors.Count == 0)
         {
@@ -184,14 +184,21 @@ internal sealed class WorldRenderer : IDisposable
         floor = float.NegativeInfinity;
         foreach (var f in floors)
         {
-            if (f <= y + 0.01f && f > floor)
+            // A shadow lands only on a surface under it, never in the air beside a raised one.
+            if (f.Height <= y + 0.01f && f.Height > floor && f.Covers(x, z))
             {
-                floor = f;
+                floor = f.Height;
                 found = true;
             }
         }
 
         return found;
+    }
+
+    /// <summary>A surface shadows fall on: its height and its extent on the ground.</summary>
+    private readonly record struct Floor(float Height, float X, float Z, float HalfX, float HalfZ)
+    {
+        public bool Covers(float x, float z) => MathF.Abs(x - X) <= HalfX && MathF.Abs(z - Z) <= HalfZ;
     }
 
     private void DrawParticles(Camera camera)

@@ -50,27 +50,34 @@ internal sealed class BoxerPose
 
     public BoxerPose Move(Vector3 hipsOffset) => new(rotations, Hips + hipsOffset);
 
+    /// <summary>Hip to knee and knee to ankle, metres.</summary>
+    public const float LegLength = 0.42f;
+
+    /// <summary>How far the front thigh reaches ahead and the back one behind, degrees.</summary>
+    public const float StanceSpread = 11f;
+
     /// <summary>
     /// Bends both knees by <paramref name="bend"/> degrees in a boxing stance (left foot ahead) and
-    /// lowers the hips so the feet stay on the ground.
+    /// lowers the hips so the soles stay on the ground.
     /// </summary>
     public BoxerPose Knees(float bend)
     {
-        const float thigh = 0.42f;
-        const float spread = 7f * MathF.PI / 180f;
+        const float spread = StanceSpread * MathF.PI / 180f;
         var b = bend * MathF.PI / 180f;
-        // Hip to ankle: the thigh at (bend + spread) forward, the shin at (bend - spread) back.
-        var drop = 2f * thigh - thigh * (MathF.Cos(b + spread) + MathF.Cos(b - spread));
+        // Hip to ankle: the front thigh at (bend + spread) forward with its shin at (bend - spread)
+        // back, the back leg the other way round; both reach down equally.
+        var drop = 2f * LegLength - LegLength * (MathF.Cos(b + spread) + MathF.Cos(b - spread));
+        var s = StanceSpread;
         var copy = new Dictionary<string, Vector3>(rotations)
         {
-            // The front leg reaches ahead and the back leg behind by the same angle, so both feet stay down.
-            ["UpperLeg.L"] = new Vector3(-bend - 7f, 0f, -5f),
+            // The feet turn back level; the toes point a little outwards as in a real stance.
+            ["UpperLeg.L"] = new Vector3(-bend - s, 0f, -5f),
             ["LowerLeg.L"] = new Vector3(bend * 2f, 0f, 0f),
-            ["Foot.L"] = new Vector3(-bend + 7f, 0f, 5f),
-            ["UpperLeg.R"] = new Vector3(-bend + 7f, 0f, 5f),
+            ["Foot.L"] = new Vector3(-bend + s, -6f, 5f),
+            ["UpperLeg.R"] = new Vector3(-bend + s, 0f, 5f),
             ["LowerLeg.R"] = new Vector3(bend * 2f, 0f, 0f),
-            ["Foot.R"] = new Vector3(-bend - 7f, 0f, -5f),
+            ["Foot.R"] = new Vector3(-bend - s, 10f, -5f),
         };
-        return new BoxerPose(copy, new Vector3(Hips.X, -drop - 0.012f, Hips.Z));
+        return new BoxerPose(copy, new Vector3(Hips.X, -drop, Hips.Z));
     }
 }

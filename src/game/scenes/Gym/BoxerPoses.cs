@@ -38,7 +38,7 @@ internal static class BoxerPoses
     public static BoxerPose Uppercut => Guard.Knees(6f)
         .Set("UpperArm.R", -118f, 0f, -12f).Set("LowerArm.R", -72f, 0f, 0f)
         .Set("Chest", -10f, -22f, -4f).Set("Hips", 0f, -12f, 0f).Set("Head", -8f, 10f, 0f)
-        .Move(new Vector3(0f, 0.03f, 0.03f));
+        .Move(new Vector3(0f, 0f, 0.03f));
 
     public static BoxerPose HitHead => Guard.Knees(20f)
         .Set("Head", -30f, 0f, 0f).Set("Chest", -14f, 0f, 0f)

@@ -8,7 +8,7 @@ namespace Korvo;
 /// <summary>The particle effects: hit sparks, bag dust, rage embers and glow, tired steam and the upgrade bursts.</summary>
 internal static class GymEffects
 {
-    public static readonly Template HitSparks = new("Hit Sparks", obj => Burst(obj, 18, Color.FromHex(0xFFF3B0), Color.FromHex(0xFF9A2E), 2.5f, 5f, 0.04f, 0.09f, 0.35f, new Vector3(0f, -6f, 0f)));
+    public static readonly Template HitSparks = new("Hit Sparks", obj => Burst(obj, 22, Color.FromHex(0xFFF3B0), Color.FromHex(0xFF9A2E), 2.5f, 5f, 0.05f, 0.13f, 0.35f, new Vector3(0f, -6f, 0f)));
 
     public static readonly Template BagDust = new("Bag Dust", obj =>
     {

@@ -23,7 +23,7 @@ internal static class GymLayout
 
     public static readonly Vector3 TrainingCamera = new(-1.12f, 1.62f, -2.55f);
     public static readonly Vector3 TrainingLook = new(-1.15f, 1.08f, 0.7f);
-    public static readonly Vector3 FightCamera = new(0f, 2.45f, 0.2f);
-    public static readonly Vector3 FightLook = new(0f, 1.35f, 4.2f);
+    public static readonly Vector3 FightCamera = new(0f, 2.85f, 0.6f);
+    public static readonly Vector3 FightLook = new(0f, 1.28f, 4.2f);
     public const float FieldOfView = 52f;
 }

@@ -13,7 +13,7 @@ internal static class GymSet
     private static readonly Color Brick = Color.FromHex(0xB5523B);
     private static readonly Color BrickDark = Color.FromHex(0x7E3427);
     private static readonly Color Canvas = Color.FromHex(0x2F6FD6);
-    private static readonly Color CanvasTop = Color.FromHex(0xE9EEF5);
+    private static readonly Color CanvasTop = Color.FromHex(0xD3DAE6);
     private static readonly Color Skirt = Color.FromHex(0x1D3E8A);
     private static readonly Color RopeRed = Color.FromHex(0xE8323C);
     private static readonly Color RopeWhite = Color.FromHex(0xF4F4F4);
