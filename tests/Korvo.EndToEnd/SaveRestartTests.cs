@@ -66,3 +66,21 @@ public class SaveRestartTests
         }
     }
 }
+
+public class AutoSaveTests
+{
+    [Fact]
+    public void The_game_scene_saves_every_thirty_seconds_of_play_without_a_pause_or_quit()
+    {
+        var store = new OstrelSDK.Platform.Storage.InMemoryKeyValueStore();
+        using var game = OstrelSDK.Testing.HeadlessGame.Create(engine => KorvoGame.Compose(engine), store);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, 240);
+        var wallet = game.App!.GetModule<OstrelTools.BigWallet.BigWallet>()!;
+        wallet.SoftCurrency!.Add(777);
+        Assert.DoesNotContain("777", store.GetString("BigWalletData"));
+
+        game.StepSeconds(31f);
+
+        Assert.Contains("777", store.GetString("BigWalletData"));
+    }
+}

@@ -16,6 +16,9 @@ public static class GameScene
         var opponent = Fighters.Opponent(scene, GymLayout.OpponentFightSpot, GymLayout.OpponentFightYaw);
         CameraRig.Build(scene);
 
+        // Saves every 30 s of play, so a killed process loses at most that much.
+        scene.CreateObject("Auto Saver").AddComponent<OstrelSDK.Core.AutoSaver>().autoSaveInterval = 30;
+
         var points = scene.CreateObject("Points");
         var training = Shapes.Node(points, "Training Point", GymLayout.TrainingSpot, new System.Numerics.Vector3(0f, GymLayout.TrainingYaw, 0f));
         var fighting = Shapes.Node(points, "Fighting Point", GymLayout.PlayerFightSpot, new System.Numerics.Vector3(0f, GymLayout.PlayerFightYaw, 0f));
