@@ -47,8 +47,9 @@ public static class GalleryScene
         BuildButtons(root);
         BuildList(root);
         BuildField(root);
-        BuildWindows(root);
         GalleryWidgets.Build(root);
+        // The popups come after the second page and its tab, so they cover both.
+        BuildWindows(root);
         // Last, so the coins fly over everything.
         BuildFlyingCoins(scene, root);
     }
