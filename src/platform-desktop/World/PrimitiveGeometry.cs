@@ -24,6 +24,15 @@ public sealed class PrimitiveGeometry
 
     public int TriangleCount => indices.Count / 3;
 
+    /// <summary>A coarser version for shapes that cover few pixels (curved kinds only; the rest are already minimal).</summary>
+    public static PrimitiveGeometry Coarse(PrimitiveKind kind) => kind switch
+    {
+        PrimitiveKind.Sphere => Capsule(0f, 8, 14),
+        PrimitiveKind.Capsule => Capsule(0.5f, 8, 14),
+        PrimitiveKind.Cylinder => Cylinder(12),
+        _ => For(kind),
+    };
+
     public static PrimitiveGeometry For(PrimitiveKind kind) => kind switch
     {
         PrimitiveKind.Box => Box(),

@@ -6,27 +6,30 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// <summary>One uploaded mesh per primitive kind, made on first use and kept until the window closes.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length];
-    private readonly bool[] loaded = new bool[Enum.GetValues<PrimitiveKind>().Length];
+    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length * 2];
+    private readonly bool[] loaded = new bool[Enum.GetValues<PrimitiveKind>().Length * 2];
+    private static readonly int Kinds = Enum.GetValues<PrimitiveKind>().Length;
 
-    public Mesh this[PrimitiveKind kind]
+    public Mesh this[PrimitiveKind kind] => Get(kind, coarse: false);
+
+    /// <summary>The mesh of a kind; the coarse one has fewer rings and sides, for small shapes on screen.</summary>
+    public Mesh Get(PrimitiveKind kind, bool coarse)
     {
-        get
+        var k = (int)kind;
+        if ((uint)k >= (uint)Kinds)
         {
-            var i = (int)kind;
-            if ((uint)i >= (uint)meshes.Length)
-            {
-                i = (int)PrimitiveKind.Box;
-            }
-
-            if (!loaded[i])
-            {
-                meshes[i] = Upload(PrimitiveGeometry.For((PrimitiveKind)i));
-                loaded[i] = true;
-            }
-
-            return meshes[i];
+            k = (int)PrimitiveKind.Box;
         }
+
+        var i = coarse ? k + Kinds : k;
+        if (!loaded[i])
+        {
+            var geometry = coarse ? PrimitiveGeometry.Coarse((PrimitiveKind)k) : PrimitiveGeometry.For((PrimitiveKind)k);
+            meshes[i] = Upload(geometry);
+            loaded[i] = true;
+        }
+
+        return meshes[i];
     }
 
     private static Mesh Upload(PrimitiveGeometry geometry)

@@ -51,6 +51,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(camera.WorldToCameraMatrix));
         Rlgl.EnableDepthTest();
         shader.SetScene(world, camera.Transform.Position);
+        pixelsPerUnitAtOne = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         var items = queue.Items;
         FindFloors(items);
@@ -95,11 +96,20 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Below this size on screen (pixels across) a curved shape is drawn with its coarse mesh.</summary>
+    private const float CoarseBelowPixels = 70f;
+
+    private float pixelsPerUnitAtOne;
+
     private void DrawItem(in DrawItem item)
     {
         var renderer = item.Renderer;
         shader.SetMaterial(item.Material);
-        Raylib.DrawMesh(meshes[renderer.Primitive], shader.Material, ClipSpace.ToRaylib(renderer.Transform.WorldMatrix));
+        var world = renderer.Transform.WorldMatrix;
+        var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var coarse = across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f) < CoarseBelowPixels;
+        Raylib.DrawMesh(meshes.Get(renderer.Primitive, coarse), shader.Material, ClipSpace.ToRaylib(world));
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
