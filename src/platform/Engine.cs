@@ -26,6 +26,7 @@ public sealed class Engine
     private readonly List<SceneObject> destroyBatch = [];
     private readonly List<Component> componentDestroyBatch = [];
     private double fixedAccumulator;
+    private readonly Dictionary<Type, object> services = [];
 
     public Engine(ISystemClock? wallClock = null)
     {
@@ -78,6 +79,21 @@ public sealed class Engine
     public bool Started { get; private set; }
 
     internal BehaviourRegistry Behaviours { get; }
+
+    /// <summary>
+    /// The engine's one instance of a system (drawing model, tweens, audio, physics), made by
+    /// <paramref name="create"/> on first use and kept as long as the engine.
+    /// </summary>
+    public T Service<T>(Func<Engine, T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = create(this);
+            services[typeof(T)] = service;
+        }
+
+        return (T)service;
+    }
 
     public void AddStage(FrameStagePoint point, IFrameStage stage) => StagesAt(point).Add(stage);
 

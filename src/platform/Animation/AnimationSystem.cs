@@ -1,18 +1,15 @@
-using System.Runtime.CompilerServices;
 
 namespace OstrelSDK.Platform.Animation;
 
 /// <summary>Steps the live animation players of one engine at its animation stage; made with the first player.</summary>
 internal sealed class AnimationSystem : IFrameStage
 {
-    private static readonly ConditionalWeakTable<Engine, AnimationSystem> Systems = new();
-
     private readonly List<AnimationPlayer> players = [];
     private readonly List<AnimationPlayer> batch = [];
 
     private AnimationSystem(Engine engine) => engine.AddStage(FrameStagePoint.Animation, this);
 
-    public static AnimationSystem For(Engine engine) => Systems.GetValue(engine, static e => new AnimationSystem(e));
+    public static AnimationSystem For(Engine engine) => engine.Service(static e => new AnimationSystem(e));
 
     public void Add(AnimationPlayer player)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.Logging;
 
 namespace OstrelSDK.Platform.Audio;
@@ -14,8 +13,6 @@ namespace OstrelSDK.Platform.Audio;
 public sealed class AudioSystem : IFrameStage
 {
     private const double EndTolerance = 1e-7;
-
-    private static readonly ConditionalWeakTable<Engine, AudioSystem> Systems = new();
 
     private readonly Engine engine;
     private readonly List<AudioVoice> voices = [];
@@ -32,7 +29,7 @@ public sealed class AudioSystem : IFrameStage
     }
 
     /// <summary>The audio system of <paramref name="engine"/>, created on first use.</summary>
-    public static AudioSystem For(Engine engine) => Systems.GetValue(engine, e => new AudioSystem(e));
+    public static AudioSystem For(Engine engine) => engine.Service(e => new AudioSystem(e));
 
     /// <summary>The audio system of the running engine.</summary>
     public static AudioSystem Current => For(Engine.Current);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.Routines;
 using OstrelSDK.Platform.Scenes;
 
@@ -14,8 +13,6 @@ namespace OstrelSDK.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private static readonly ConditionalWeakTable<Engine, PhysicsWorld> Worlds = new();
-
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Joint> joints = [];
     private readonly List<Rigidbody> writeOrder = [];
@@ -26,7 +23,7 @@ public sealed class PhysicsWorld
         engine.Routines.Start(StepAfterEachFixedUpdate());
     }
 
-    public static PhysicsWorld For(Engine engine) => Worlds.GetValue(engine, static e => new PhysicsWorld(e));
+    public static PhysicsWorld For(Engine engine) => engine.Service(static e => new PhysicsWorld(e));
 
     internal static PhysicsWorld For(SceneObject obj) => For(obj.Scene?.Engine ?? Engine.Current);
 

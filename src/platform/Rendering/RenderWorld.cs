@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.Scenes;
 
 namespace OstrelSDK.Platform.Rendering;
@@ -10,8 +9,6 @@ namespace OstrelSDK.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<Engine, RenderWorld> Worlds = new();
-
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Light> lights = [];
@@ -25,7 +22,7 @@ public sealed class RenderWorld
         engine.AddStage(FrameStagePoint.Animation, new ParticleStage(this));
     }
 
-    public static RenderWorld For(Engine engine) => Worlds.GetValue(engine, static e => new RenderWorld(e));
+    public static RenderWorld For(Engine engine) => engine.Service(static e => new RenderWorld(e));
 
     internal static RenderWorld For(SceneObject obj) => For(obj.Scene?.Engine ?? Engine.Current);
 

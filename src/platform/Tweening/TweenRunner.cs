@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.Logging;
 
 namespace OstrelSDK.Platform.Tweening;
@@ -10,7 +9,6 @@ namespace OstrelSDK.Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner : IFrameStage
 {
-    private static readonly ConditionalWeakTable<Engine, TweenRunner> Runners = new();
     private static TweenRunner? last;
 
     private readonly List<Tween> tweens = [];
@@ -29,7 +27,7 @@ public sealed class TweenRunner : IFrameStage
             return cached;
         }
 
-        var runner = Runners.GetValue(engine, static e => new TweenRunner(e));
+        var runner = engine.Service(static e => new TweenRunner(e));
         last = runner;
         return runner;
     }
