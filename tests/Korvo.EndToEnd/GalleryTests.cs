@@ -91,19 +91,7 @@ public class GalleryTests
         using var game = Boot();
         var scroll = game.Engine.Find("Viewport")!.GetComponent<ScrollRect>()!;
         var start = scroll.Content!.AnchoredPosition;
-        var centre = scroll.Viewport!.ScreenRect.Center;
-
-        game.Input.MovePointer(centre);
-        game.Step();
-        game.Input.PressPointer();
-        game.Step();
-        for (var i = 1; i <= 10; i++)
-        {
-            game.Input.MovePointer(centre - new System.Numerics.Vector2(0f, i * 30f));
-            game.Step();
-        }
-
-        game.Input.ReleasePointer();
+        game.Drag(scroll.Viewport!.ScreenRect.Center, new System.Numerics.Vector2(0f, -300f));
         game.Step(30);
 
         Assert.True(scroll.Content.AnchoredPosition.Y > start.Y + 100f, $"content moved from {start} to {scroll.Content.AnchoredPosition}");
@@ -126,18 +114,7 @@ public class GalleryTests
         Assert.Equal(list.VisibleElementCount, live);
         Assert.InRange(live, 2, 12);
 
-        var centre = scroll.Viewport!.ScreenRect.Center;
-        game.Input.MovePointer(centre);
-        game.Step();
-        game.Input.PressPointer();
-        game.Step();
-        for (var i = 1; i <= 10; i++)
-        {
-            game.Input.MovePointer(centre - new System.Numerics.Vector2(0f, i * 40f));
-            game.Step();
-        }
-
-        game.Input.ReleasePointer();
+        game.Drag(scroll.Viewport!.ScreenRect.Center, new System.Numerics.Vector2(0f, -400f));
         game.Step(60);
         Assert.True(list.CurrentPivot > 0, "the drag scrolled the rows");
 

@@ -118,6 +118,22 @@ public sealed class HeadlessGame : IDisposable
 
     public void Click(Component component) => Click(component.SceneObject);
 
+    /// <summary>Presses at <paramref name="start"/>, moves by <paramref name="delta"/> over <paramref name="steps"/> frames, releases.</summary>
+    public void Drag(System.Numerics.Vector2 start, System.Numerics.Vector2 delta, int steps = 10)
+    {
+        Input.MovePointer(start);
+        Step();
+        Input.PressPointer();
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Input.MovePointer(start + delta * (i / (float)steps));
+            Step();
+        }
+
+        Input.ReleasePointer();
+    }
+
     /// <summary>The first active text under the named object (or the object itself).</summary>
     public string TextOf(string objectName) =>
         (Engine.Find(objectName) ?? throw new InvalidOperationException($"No active object '{objectName}'"))
