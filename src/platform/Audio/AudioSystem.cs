@@ -238,7 +238,10 @@ public sealed class AudioSystem : IFrameStage
     }
 
     /// <summary>The voice jumped (a seek): the output starts it again from its new position.</summary>
-    internal void RestartOnOutput(AudioVoice voice)
+    internal void RestartOnOutput(AudioVoice voice) => StopOnOutput(voice);
+
+    /// <summary>Takes the voice off the output, if it was sent there; it is sent again when it next plays.</summary>
+    private void StopOnOutput(AudioVoice voice)
     {
         if (voice.Sent && IsAudible)
         {
@@ -375,19 +378,7 @@ public sealed class AudioSystem : IFrameStage
     {
         voice.Ended = true;
         voice.Source?.VoiceEnded(voice);
-        if (voice.Sent && IsAudible)
-        {
-            try
-            {
-                output!.Stop(voice.Id);
-            }
-            catch (Exception e)
-            {
-                Fail(e);
-            }
-        }
-
-        voice.Sent = false;
+        StopOnOutput(voice);
     }
 
     /// <summary>A failing device must not stop the game: it is dropped, with one warning, and the game goes on silently.</summary>

@@ -19,8 +19,7 @@ public sealed class App : Component, IApp, IModuleFactory
 
     private static List<Action>? onAppInitialized;
 
-    private readonly Dictionary<Type, IModule> cachedModules = [];
-    private readonly List<IModule> registrationOrder = [];
+    private readonly TypeRegistry<IModule> cachedModules = new();
     private readonly List<IProcessable> processables = [];
     private readonly List<ITickable> tickables = [];
     private readonly List<IFixedProcessable> fixedProcessables = [];
@@ -246,8 +245,7 @@ public sealed class App : Component, IApp, IModuleFactory
             return;
         }
 
-        cachedModules[key] = module;
-        registrationOrder.Add(module);
+        cachedModules.Add(key, module);
 
         if (manifest.safeMode)
         {
@@ -321,27 +319,7 @@ public sealed class App : Component, IApp, IModuleFactory
         }
     }
 
-    private bool Find<T>(out T? module) where T : class, IModule
-    {
-        if (cachedModules.TryGetValue(typeof(T), out var exact))
-        {
-            module = exact as T;
-            return module != null;
-        }
-
-        for (var i = 0; i < registrationOrder.Count; i++)
-        {
-            if (registrationOrder[i] is T match)
-            {
-                cachedModules[typeof(T)] = match;
-                module = match;
-                return true;
-            }
-        }
-
-        module = null;
-        return false;
-    }
+    private bool Find<T>(out T? module) where T : class, IModule => cachedModules.TryFind(out module);
 
     // ----- frame loop ------------------------------------------------------------------------
 
@@ -421,12 +399,7 @@ public sealed class App : Component, IApp, IModuleFactory
 
     public void CleanupSceneModules()
     {
-        foreach (var key in cachedModules.Where(e => e.Value is SceneModule).Select(e => e.Key).ToList())
-        {
-            cachedModules.Remove(key);
-        }
-
-        registrationOrder.RemoveAll(m => m is SceneModule);
+        cachedModules.RemoveAll(static m => m is SceneModule);
         processables.RemoveAll(m => m is SceneModule);
         tickables.RemoveAll(m => m is SceneModule);
         fixedProcessables.RemoveAll(m => m is SceneModule);

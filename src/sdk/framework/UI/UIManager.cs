@@ -9,8 +9,7 @@ namespace OstrelSDK.UI;
 /// </summary>
 public class UIManager : SceneModule, IUIManager, IProcessable, ITickable
 {
-    private readonly Dictionary<Type, IWindow> windows = [];
-    private readonly List<IWindow> windowOrder = [];
+    private readonly TypeRegistry<IWindow> windows = new();
     private readonly List<IProcessable> processedWindows = [];
     private readonly List<ITickable> tickableWindows = [];
 
@@ -24,7 +23,6 @@ public class UIManager : SceneModule, IUIManager, IProcessable, ITickable
         {
             // A second window of one class fails here, as a duplicate key.
             windows.Add(window.GetType(), window);
-            windowOrder.Add(window);
         }
 
         foreach (var window in found)
@@ -57,27 +55,7 @@ public class UIManager : SceneModule, IUIManager, IProcessable, ITickable
 
     public bool IsWindowReady<T>() where T : class, IWindow => Find<T>(out _);
 
-    private bool Find<T>(out T? window) where T : class, IWindow
-    {
-        if (windows.TryGetValue(typeof(T), out var exact))
-        {
-            window = exact as T;
-            return window != null;
-        }
-
-        foreach (var candidate in windowOrder)
-        {
-            if (candidate is T match)
-            {
-                windows[typeof(T)] = match;
-                window = match;
-                return true;
-            }
-        }
-
-        window = null;
-        return false;
-    }
+    private bool Find<T>(out T? window) where T : class, IWindow => windows.TryFind(out window);
 
     public void ShowWindow<T>(Action? callBack, Action? onHidden = null, Action? onBeforeHide = null) where T : class, IWindow
     {
@@ -137,7 +115,7 @@ public class UIManager : SceneModule, IUIManager, IProcessable, ITickable
 
     public override void OnDispose()
     {
-        foreach (var window in windowOrder)
+        foreach (var window in windows.Items)
         {
             window.Dispose();
         }
