@@ -2,6 +2,8 @@ using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
+using OstrelTools.Leaderboard;
+using OstrelTools.RateUs;
 
 namespace Korvo;
 
@@ -12,6 +14,7 @@ namespace Korvo;
 public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
+    public FakeLeaderboardConfig? fakeLeaderboardConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -22,9 +25,11 @@ public class ModuleManifest : ModuleManifestBase
         await base.CreateModules(moduleFactory);
         moduleFactory.CreateModule<Dispatcher>();
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
+        moduleFactory.CreateModule<FakeLeaderboardManager>(null, fakeLeaderboardConfig);
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<RateUsManager>();
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }

@@ -10,9 +10,10 @@ namespace Korvo;
 /// </summary>
 internal static class BoxerDress
 {
-    public static void Random(NpcCharacter npc)
+    public static void Random(NpcCharacter npc, System.Random? random, bool boss)
     {
-        var rival = BoxerLook.Rivals[Rng.Range(0, BoxerLook.Rivals.Length)];
+        var looks = boss ? BoxerLook.Bosses : BoxerLook.Rivals;
+        var rival = looks[random?.Next(looks.Length) ?? Rng.Range(0, looks.Length)];
         // Skin is no slot: a bare chest keeps the colour of the head and arms.
         var look = rival with { Skin = SkinOf(npc.SceneObject) ?? rival.Skin };
         Paint(npc.SceneObject, BoxerRig.Hair, look.Hair, look);

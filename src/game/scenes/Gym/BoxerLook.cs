@@ -24,4 +24,15 @@ internal sealed record BoxerLook(Color Skin, Color Hair, Color Top, Color Shorts
         new(Color.FromHex(0xF5C7A1), Color.FromHex(0xF2C94C), Color.FromHex(0x111114), Color.FromHex(0x111114),
             Color.FromHex(0xE8323C), Color.FromHex(0x111114), Color.FromHex(0xE8323C), Shirt: true),
     ];
+
+    /// <summary>The bosses' own colours: dark and gold, blood red, ice white — never a rival's.</summary>
+    public static readonly BoxerLook[] Bosses =
+    [
+        new(Color.FromHex(0x8A5A3C), Color.FromHex(0x0C0C0E), Color.FromHex(0x16161A), Color.FromHex(0x16161A),
+            Color.FromHex(0xFFC21A), Color.FromHex(0xFFC21A), Color.FromHex(0x16161A), Shirt: false),
+        new(Color.FromHex(0xD9946A), Color.FromHex(0x2A0A0A), Color.FromHex(0x8B0F14), Color.FromHex(0x8B0F14),
+            Color.FromHex(0x101012), Color.FromHex(0x101012), Color.FromHex(0x8B0F14), Shirt: true),
+        new(Color.FromHex(0xF0C8A8), Color.FromHex(0xE8F4FF), Color.FromHex(0xE8F4FF), Color.FromHex(0x1B2A6B),
+            Color.FromHex(0x6FD3FF), Color.FromHex(0x6FD3FF), Color.FromHex(0x1B2A6B), Shirt: true),
+    ];
 }

@@ -12,7 +12,7 @@ namespace Korvo;
 
 /// <summary>
 /// Temporary, until the HUD lands: Space or a click outside the interface punches, F starts a
-/// practice fight, T returns to training, U buys a damage upgrade, B brings the next bag once the
+/// practice fight, L opens the fight ladder, T returns to training, U buys a damage upgrade, B brings the next bag once the
 /// last one is beaten; a strip at the top shows cash, the bag's health and the fighters' health.
 /// </summary>
 public class TemporaryTrainingControls : Component
@@ -86,6 +86,11 @@ public class TemporaryTrainingControls : Component
             EventFactory.TriggerFightMode(true);
         }
 
+        if (Input.GetKeyDown(Key.L) && game.InTrainingMode)
+        {
+            app.UIManager?.ShowWindow<FightWindow>();
+        }
+
         if (Input.GetKeyDown(Key.T) && !game.InTrainingMode)
         {
             EventFactory.TriggerTrainingMode();
@@ -127,7 +132,7 @@ public class TemporaryTrainingControls : Component
             shownFight = !game.InTrainingMode;
             fightersText.Value = shownFight
                 ? "YOU " + BigNumber.Max(shownPlayer, BigNumber.Zero).ToPrettyString() + "   RIVAL " + BigNumber.Max(shownOpponent, BigNumber.Zero).ToPrettyString()
-                : "YOU " + shownPlayer.ToPrettyString() + "   SPACE: PUNCH  F: FIGHT  U: UPGRADE";
+                : "YOU " + shownPlayer.ToPrettyString() + "   SPACE: PUNCH  L: LADDER  U: UPGRADE";
         }
     }
 }

@@ -46,7 +46,7 @@ public class BoxerRigTests
         var skin = Colour(npc.SceneObject, BoxerRig.SkinSample);
         for (var i = 0; i < 12; i++)
         {
-            BoxerDress.Random(npc);
+            BoxerDress.Random(npc, null, false);
             var shorts = Colour(npc.SceneObject, "Shorts");
             var look = Array.Find(BoxerLook.Rivals, l => l.Shorts == shorts)!;
             Assert.Equal(SlotTone.Darker(look.Shorts), Colour(npc.SceneObject, "Heel"));
