@@ -19,8 +19,8 @@ internal static class FightScreens
 
     public static FightWindow Window(SceneObject root, FightLadder ladder)
     {
-        var window = ScreenKit.Window<FightWindow>(root, 0.86f, out var panel);
-        ScreenKit.Title(panel, "Title", "FIGHT LADDER", 96f, ScreenKit.Gold, -70f);
+        var window = ScreenKit.Window<FightWindow>(root, 0.93f, out var panel);
+        ScreenKit.Title(panel, "Title", "LADDER", 96f, ScreenKit.Gold, -70f, 560f);
         window.closeButton = ScreenKit.CloseButton(panel, UiFactory.TopLeft, 40f, -60f);
         window.closeButton.Rt().Pivot = new Vector2(0f, 1f);
         var place = LeaderboardScreens.PlaceButton(panel, UiFactory.TopRight, -40f, -65f);
@@ -41,7 +41,7 @@ internal static class FightScreens
 
         window.practiceFight = ScreenKit.IconButton<Button>(panel, "Practice", ScreenKit.Blue, Sprites.Glove, "PRACTICE", 64f, UiFactory.Bottom, 620f, 170f, 0f, 70f);
         window.enterFightPanel = OpponentPanel(panel, window);
-        window.panelOffset = new Vector2(0f, -(RungHeight * 0.5f + 250f));
+        window.panelOffset = new Vector2(0f, -(RungHeight * 0.5f + 215f));
         return window;
     }
 
@@ -118,22 +118,22 @@ internal static class FightScreens
     /// <summary>The selected rung's opponent: damage, health and rage, with the way into the fight.</summary>
     private static SceneObject OpponentPanel(SceneObject panel, FightWindow window)
     {
-        var card = ScreenKit.Card(panel, "Opponent Panel", ScreenKit.Paper, UiFactory.Center, 900f, 500f, 0f, 0f, 56f);
+        var card = ScreenKit.Card(panel, "Opponent Panel", ScreenKit.Paper, UiFactory.Center, 900f, 420f, 0f, 0f, 56f);
         card.RaycastTarget = true;
         card.LipHeight = 14f;
         var header = ScreenKit.Card(card.SceneObject, "Header", ScreenKit.Red, UiFactory.Top, 900f, 120f, 0f, 0f, 56f);
         header.Rt().Pivot = new Vector2(0.5f, 1f);
         UiFactory.Label(header.SceneObject, "Caption", "OPPONENT", 60f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(ScreenKit.Red, 0.4f));
         window.closeFightPanel = ScreenKit.CloseButton(card.SceneObject, UiFactory.TopRight, 20f, 30f);
-        window.opponentDamage = ScreenKit.IconLine(card.SceneObject, "Damage", Sprites.Glove, Color.White, 110f, 52f, ScreenKit.Ink, 520f);
-        window.opponentHealth = ScreenKit.IconLine(card.SceneObject, "Health", Sprites.Heart, Color.White, 30f, 52f, ScreenKit.Ink, 520f);
-        window.opponentRage = ScreenKit.IconLine(card.SceneObject, "Rage", Sprites.Bolt, Color.White, -50f, 52f, ScreenKit.Ink, 520f);
+        window.opponentDamage = ScreenKit.IconLine(card.SceneObject, "Damage", Sprites.Glove, Color.White, 40f, 56f, ScreenKit.Ink, 460f);
+        window.opponentHealth = ScreenKit.IconLine(card.SceneObject, "Health", Sprites.Heart, Color.White, -50f, 56f, ScreenKit.Ink, 460f);
+        window.opponentRage = ScreenKit.IconLine(card.SceneObject, "Rage", Sprites.Bolt, Color.White, -140f, 56f, ScreenKit.Ink, 460f);
         foreach (var line in new[] { window.opponentDamage, window.opponentHealth, window.opponentRage })
         {
-            line.SceneObject.Parent!.Rt().AnchoredPosition += new Vector2(-150f, 0f);
+            line.SceneObject.Parent!.Rt().AnchoredPosition += new Vector2(-170f, 0f);
         }
 
-        window.enterFight = ScreenKit.IconButton<Button>(card.SceneObject, "Enter Fight", ScreenKit.Green, Sprites.Play, "FIGHT!", 64f, UiFactory.Right, 300f, 150f, -40f, 20f);
+        window.enterFight = ScreenKit.IconButton<Button>(card.SceneObject, "Enter Fight", ScreenKit.Green, Sprites.Play, "FIGHT!", 60f, UiFactory.Right, 340f, 160f, -40f, -50f);
         window.enterFight.Rt().Pivot = new Vector2(1f, 0.5f);
         card.SceneObject.SetActive(false);
         return card.SceneObject;

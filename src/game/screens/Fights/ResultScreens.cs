@@ -17,7 +17,7 @@ internal static class ResultScreens
         var window = ScreenKit.Window<WinWindow>(root, 0.78f, out var panel);
         Banner(panel, "YOU WIN!", ScreenKit.Gold, Sprites.Star);
 
-        var rewards = ScreenKit.Card(panel, "Rewards", ScreenKit.Paper, UiFactory.Center, 760f, 300f, 0f, 460f);
+        var rewards = ScreenKit.Card(panel, "Rewards", ScreenKit.Paper, UiFactory.Center, 760f, 300f, 0f, 390f);
         UiFactory.Label(rewards.SceneObject, "Caption", "REWARDS", 40f, ScreenKit.Grey).Place(UiFactory.Top, 600f, 60f, 0f, -14f).Rt().Pivot = new Vector2(0.5f, 1f);
         window.cashReward = ScreenKit.IconLine(rewards.SceneObject, "Cash", Sprites.Coin, Color.White, 20f, 70f, ScreenKit.Ink, 520f);
         window.gemsReward = ScreenKit.IconLine(rewards.SceneObject, "Gems", Sprites.Gem, Color.White, -90f, 60f, ScreenKit.Ink, 520f);
@@ -53,7 +53,7 @@ internal static class ResultScreens
     /// <summary>A ribbon across the top with the title and an icon at each end.</summary>
     private static void Banner(SceneObject panel, string title, Color color, string icon)
     {
-        var ribbon = ScreenKit.Card(panel, "Banner", color, UiFactory.Top, 980f, 220f, 0f, -200f, 70f);
+        var ribbon = ScreenKit.Card(panel, "Banner", color, UiFactory.Top, 980f, 220f, 0f, -170f, 70f);
         ribbon.LipHeight = 16f;
         UiFactory.Label(ribbon.SceneObject, "Title", title, 120f, Color.White, outline: 9f, outlineColor: UiFactory.Shade(color, 0.4f));
         foreach (var side in new[] { -1f, 1f })

@@ -1,6 +1,7 @@
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Scenes;
 using OstrelSDK.UI;
+using OstrelSDK.Utils;
 
 namespace OstrelTools.Leaderboard;
 
@@ -21,7 +22,20 @@ public class MiniLeaderboardWidget : Component
 
         elementSet.Setup<LeaderboardEntryHolder, LeaderboardEntry>(leaderboard.Entries);
         elementSet.FocusAround(leaderboard.PlayerEntry);
+        KeepRowsInView(elementSet);
         elementSet.ProcessElements<LeaderboardEntryHolder, LeaderboardEntry>();
+    }
+
+    /// <summary>At either end of the ranking the focus would scroll past the last row; stop at the end instead.</summary>
+    private static void KeepRowsInView(InfiniteElementSet set)
+    {
+        if (set.anchor == null || set.viewport == null)
+        {
+            return;
+        }
+
+        var end = Math.Max(0f, set.anchor.Rect.Height - set.viewport.Rect.Height);
+        set.anchor.SetPosY(Math.Clamp(set.anchor.AnchoredPosition.Y, 0f, end));
     }
 
     protected override void Update() => elementSet?.ProcessElements<LeaderboardEntryHolder, LeaderboardEntry>();
