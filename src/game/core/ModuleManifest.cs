@@ -12,6 +12,7 @@ namespace Korvo;
 public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
+    public AbilityManagerConfig? abilityManagerConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -25,6 +26,7 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }
