@@ -9,6 +9,7 @@ using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
+using OstrelSDK.Scripting;
 
 namespace Korvo.App;
 
@@ -17,6 +18,18 @@ public static class Launcher
 {
     public static int Run(CommandLine options)
     {
+        // A script that cannot run is refused before anything starts.
+        Script? script;
+        try
+        {
+            script = ScriptedRun.Load(options);
+        }
+        catch (ScriptSyntaxException e)
+        {
+            Console.Error.WriteLine("Korvo: " + e.Message);
+            return 2;
+        }
+
         string dataDir;
         try
         {
@@ -34,7 +47,7 @@ public static class Launcher
         Log.AddSink(file);
         try
         {
-            return RunGame(options, dataDir);
+            return RunGame(options, dataDir, script);
         }
         finally
         {
@@ -43,7 +56,7 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(CommandLine options, string dataDir)
+    private static int RunGame(CommandLine options, string dataDir, Script? script)
     {
         if (options.ResetSave)
         {
@@ -99,7 +112,9 @@ public static class Launcher
         }
 
         using var signals = StopSignals.Install(backend);
+        var runner = ScriptedRun.Start(host, script, options.Headless);
         host.Run(options.Frames);
+        var scripted = ScriptedRun.Finish(host.Engine, options, runner);
         if (options.Uncapped && host.MeasuredFrames > 0)
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture,
@@ -116,6 +131,6 @@ public static class Launcher
             Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
         }
 
-        return KorvoGame.BootError == null ? 0 : 1;
+        return KorvoGame.BootError != null ? 1 : scripted;
     }
 }
