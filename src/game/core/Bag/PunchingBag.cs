@@ -294,8 +294,8 @@ public class PunchingBag : ManagedBehaviour
         MaxHealth = MaxHealthAt(data.level);
         data.health = MaxHealth;
         data.newBagWaiting = true;
-        // What the player won is written at once; the old look stays until the bag has gone.
-        app.DataManager?.SaveData(data);
+        // What the player won is committed in this frame; the old look stays until the bag has gone.
+        app.DataManager?.SaveThisFrame();
         Disappear(fromEnd: false);
     }
 
@@ -334,6 +334,8 @@ public class PunchingBag : ManagedBehaviour
         // A switch before the old bag has gone finishes its going first.
         OnDisappeared();
         data.newBagWaiting = false;
+        // Committed with the experience the switch pays, in one transaction at the end of the frame.
+        app.DataManager?.SaveThisFrame();
         appearing = true;
         if (animator != null && appearAnimation != null)
         {

@@ -35,15 +35,15 @@ public sealed class BagRestartTests : IDisposable
         Assert.False(bag.NewBagWaiting);
     }
 
-    // Without a save at the moment, the last write is the one made when the bag was beaten.
+    // The beat and the switch are each committed in their frame; a save at the moment changes nothing.
     [Theory]
     [InlineData(Moment.Disappearing, false, true)]
     [InlineData(Moment.Disappearing, true, true)]
     [InlineData(Moment.Waiting, false, true)]
     [InlineData(Moment.Waiting, true, true)]
-    [InlineData(Moment.Appearing, false, true)]
+    [InlineData(Moment.Appearing, false, false)]
     [InlineData(Moment.Appearing, true, false)]
-    [InlineData(Moment.Standing, false, true)]
+    [InlineData(Moment.Standing, false, false)]
     [InlineData(Moment.Standing, true, false)]
     public void A_kill_during_the_change_of_bags_restarts_with_the_next_bag_full_and_pays_its_experience_once(Moment moment, bool savedThen, bool waitingAfter)
     {
