@@ -17,20 +17,15 @@ public static class Launcher
 {
     public static int Run(CommandLine options)
     {
-        string dataDir;
-        try
+        using var file = DataFolderLog.Open(options.DataDir, out var dataDir, out var problem);
+        if (file == null)
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveStoreException)
-        {
-            Console.Error.WriteLine("Korvo: cannot use the data folder: " + e.Message);
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
         var console = new ConsoleLogSink(options.Headless);
         Log.AddSink(console);
-        using var file = new FileLogSink(Path.Combine(dataDir, "korvo.log"));
         Log.AddSink(file);
         try
         {
@@ -45,6 +40,12 @@ public static class Launcher
 
     private static int RunGame(CommandLine options, string dataDir)
     {
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Log.Error(StartupProblems.NoDisplay(noDisplay));
+            return 1;
+        }
+
         if (options.ResetSave)
         {
             SaveReset.MoveAside(dataDir);

@@ -26,7 +26,7 @@ public static class KorvoGame
         if (startScene != null)
         {
             GameScenes.StartSceneIndex = engine.Scenes.Find(startScene)?.BuildIndex ??
-                                         throw new ArgumentException($"There is no scene named '{startScene}'", nameof(startScene));
+                                         throw new ArgumentException($"There is no scene named '{startScene}'; the scenes are: {string.Join(", ", engine.Scenes.Names)}");
         }
 
         engine.AddStartupHook(() => BootOrQuit(engine));
