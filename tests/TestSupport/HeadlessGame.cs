@@ -160,6 +160,32 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Quits through the normal path (quit event) without disposing the store.</summary>
     public void Quit() => Host.Quit();
 
+    /// <summary>
+    /// Ends the run as a killed process does: no quit event and so no final save. The store is
+    /// closed as it stands, before the engine is torn down, so nothing written later can reach it.
+    /// </summary>
+    public void Kill()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            Engine.Storage.Dispose();
+            Engine.Shutdown();
+            Backend.Dispose();
+        }
+        finally
+        {
+            Log.Dispose();
+        }
+
+        AssertNoUnexpectedErrors();
+    }
+
     public void Dispose()
     {
         if (disposed)
