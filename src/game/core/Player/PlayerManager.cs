@@ -20,6 +20,7 @@ public class PlayerManager : Module, IProcessable
     private PlayerData data = null!;
     private PlayerConfig playerConfig = null!;
     private BigWallet? wallet;
+    private IDataManager dataManager = null!;
     private float timer;
 
     public bool RetentionPassed { get; set; }
@@ -36,7 +37,8 @@ public class PlayerManager : Module, IProcessable
     {
         wallet = app.GetModule<BigWallet>();
         playerConfig = GameHelper.Global?.playerConfig ?? new PlayerConfig();
-        data = app.DataManager!.GetOrCreateData<PlayerData>();
+        dataManager = app.DataManager!;
+        data = dataManager.GetOrCreateData<PlayerData>();
 
         var clock = app.Clock!;
         if (data.firstTimePlayed == 0)
@@ -59,6 +61,7 @@ public class PlayerManager : Module, IProcessable
         }
 
         EventFactory.OnFightWon += HandleFightWon;
+        EventFactory.OnBagBeaten += dataManager.SaveThisFrame;
         EventFactory.OnBagSwitched += HandleBagSwitched;
         EventFactory.OnPlayerLevelUpDamage += HandleDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth += HandleHealthUpgraded;
@@ -92,6 +95,8 @@ public class PlayerManager : Module, IProcessable
         {
             leaderboard!.AddPlayerScore(score);
         }
+
+        dataManager.SaveThisFrame();
     }
 
     // ----- reading ---------------------------------------------------------------------------
@@ -164,6 +169,8 @@ public class PlayerManager : Module, IProcessable
         }
 
         apply();
+        // The price and the level go into one commit this frame.
+        dataManager.SaveThisFrame();
         return true;
     }
 
@@ -178,6 +185,7 @@ public class PlayerManager : Module, IProcessable
             data.levelUpPoints++;
             OnLevelUpPointAmountChanged?.Invoke();
             EventFactory.TriggerLevelUp(data.level);
+            dataManager.SaveThisFrame();
         }
     }
 
@@ -192,6 +200,7 @@ public class PlayerManager : Module, IProcessable
 
         data.levelUpPoints--;
         OnLevelUpPointAmountChanged?.Invoke();
+        dataManager.SaveThisFrame();
         return true;
     }
 
