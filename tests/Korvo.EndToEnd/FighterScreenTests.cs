@@ -1,3 +1,4 @@
+using System.Text.Json;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.Testing;
@@ -54,6 +55,11 @@ public class FighterScreenTests
         Assert.Equal("POINTS: 0", window.pointsText.Value);
         Assert.Equal(0, game.Module<PlayerManager>().GetLevelUpPoints());
         Assert.All(holders.SelectMany(h => h.buttons), b => Assert.False(b.upgradeButton!.SceneObject.ActiveSelf));
+        using (var saved = JsonDocument.Parse(game.Store.GetString(nameof(AbilitiesData))))
+        {
+            // Committed in the frame of the click, before any pause or quit.
+            Assert.Equal("[1,0,0]", saved.RootElement.GetProperty("abilities").GetProperty("uppercuts").GetProperty("tiers").GetRawText());
+        }
 
         damage.UpgradeClick();
         Assert.Equal("No points!", Tooltip(game));
@@ -110,6 +116,7 @@ public class FighterScreenTests
         Assert.Equal(Sprites.FastPunches, launch.icon!.Sprite);
 
         game.Click(uppercuts.equipButton!);
+        Assert.Contains("\"chosenAbility\":\"uppercuts\"", game.Store.GetString(nameof(AbilitiesData)));
         Assert.Equal((false, true), (fast.equippedState.ActiveSelf, fast.equipButton.SceneObject.ActiveSelf));
         Assert.Equal((true, false), (uppercuts.equippedState!.ActiveSelf, uppercuts.equipButton!.SceneObject.ActiveSelf));
         Assert.Equal(Sprites.Uppercuts, launch.icon.Sprite);

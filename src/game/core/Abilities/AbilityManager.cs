@@ -66,6 +66,7 @@ public class AbilityManager : Module
     public void ChoseAbility(string uid)
     {
         data.chosenAbility = uid;
+        app.DataManager?.SaveThisFrame();
         OnAbilityChosen?.Invoke(uid);
     }
 
