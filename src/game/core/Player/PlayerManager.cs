@@ -61,7 +61,6 @@ public class PlayerManager : Module, IProcessable
         }
 
         EventFactory.OnFightWon += HandleFightWon;
-        EventFactory.OnBagBeaten += dataManager.SaveThisFrame;
         EventFactory.OnBagSwitched += HandleBagSwitched;
         EventFactory.OnPlayerLevelUpDamage += HandleDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth += HandleHealthUpgraded;
