@@ -135,7 +135,6 @@ public static class Launcher
             Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
         }
 
-<<<<<<< HEAD
         if (KorvoGame.BootError != null)
         {
             return 1;
@@ -148,9 +147,6 @@ public static class Launcher
             return 1;
         }
 
-        return 0;
-=======
-        return KorvoGame.BootError != null ? 1 : scripted;
->>>>>>> main
+        return scripted;
     }
 }
