@@ -36,5 +36,6 @@ public static class GameScene
         canvas.SceneObject.AddComponent<UIManager>();
         TemporaryTrainingControls.Build(canvas.SceneObject);
         AbilityScreens.Build(canvas.SceneObject, scene);
+        SaveProblemNotice.Build(canvas.SceneObject);
     }
 }
