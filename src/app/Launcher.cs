@@ -9,6 +9,7 @@ using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
+using OstrelSDK.Scripting;
 
 namespace Korvo.App;
 
@@ -17,24 +18,31 @@ public static class Launcher
 {
     public static int Run(CommandLine options)
     {
-        string dataDir;
+        // A script that cannot run is refused before anything starts.
+        Script? script;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
+            script = ScriptedRun.Load(options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveStoreException)
+        catch (ScriptSyntaxException e)
         {
-            Console.Error.WriteLine("Korvo: cannot use the data folder: " + e.Message);
+            Console.Error.WriteLine("Korvo: " + e.Message);
+            return 2;
+        }
+
+        using var file = DataFolderLog.Open(options.DataDir, out var dataDir, out var problem);
+        if (file == null)
+        {
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
         var console = new ConsoleLogSink(options.Headless);
         Log.AddSink(console);
-        using var file = new FileLogSink(Path.Combine(dataDir, "korvo.log"));
         Log.AddSink(file);
         try
         {
-            return RunGame(options, dataDir);
+            return RunGame(options, dataDir, script);
         }
         finally
         {
@@ -43,8 +51,14 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(CommandLine options, string dataDir)
+    private static int RunGame(CommandLine options, string dataDir, Script? script)
     {
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Log.Error(StartupProblems.NoDisplay(noDisplay));
+            return 1;
+        }
+
         if (options.ResetSave)
         {
             SaveReset.MoveAside(dataDir);
@@ -99,7 +113,9 @@ public static class Launcher
         }
 
         using var signals = StopSignals.Install(backend);
+        var runner = ScriptedRun.Start(host, script, options.Headless);
         host.Run(options.Frames);
+        var scripted = ScriptedRun.Finish(host.Engine, options, runner);
         if (options.Uncapped && host.MeasuredFrames > 0)
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture,
@@ -116,6 +132,6 @@ public static class Launcher
             Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
         }
 
-        return KorvoGame.BootError == null ? 0 : 1;
+        return KorvoGame.BootError != null ? 1 : scripted;
     }
 }

@@ -22,6 +22,7 @@ public class PlayerManager : Module, IProcessable
     private PlayerConfig playerConfig = null!;
     private BigWallet? wallet;
     private SimpleSkinsManager? simpleSkinsManager;
+    private IDataManager dataManager = null!;
     private float timer;
 
     public bool RetentionPassed { get; set; }
@@ -39,7 +40,8 @@ public class PlayerManager : Module, IProcessable
         wallet = app.GetModule<BigWallet>();
         playerConfig = GameHelper.Global?.playerConfig ?? new PlayerConfig();
         simpleSkinsManager = app.GetModule<SimpleSkinsManager>();
-        data = app.DataManager!.GetOrCreateData<PlayerData>();
+        dataManager = app.DataManager!;
+        data = dataManager.GetOrCreateData<PlayerData>();
 
         var clock = app.Clock!;
         if (data.firstTimePlayed == 0)
@@ -62,6 +64,7 @@ public class PlayerManager : Module, IProcessable
         }
 
         EventFactory.OnFightWon += HandleFightWon;
+        EventFactory.OnBagBeaten += dataManager.SaveThisFrame;
         EventFactory.OnBagSwitched += HandleBagSwitched;
         EventFactory.OnPlayerLevelUpDamage += HandleDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth += HandleHealthUpgraded;
@@ -95,6 +98,8 @@ public class PlayerManager : Module, IProcessable
         {
             leaderboard!.AddPlayerScore(score);
         }
+
+        dataManager.SaveThisFrame();
     }
 
     // ----- reading ---------------------------------------------------------------------------
@@ -200,6 +205,8 @@ public class PlayerManager : Module, IProcessable
         }
 
         apply();
+        // The price and the level go into one commit this frame.
+        dataManager.SaveThisFrame();
         return true;
     }
 
@@ -214,6 +221,7 @@ public class PlayerManager : Module, IProcessable
             data.levelUpPoints++;
             OnLevelUpPointAmountChanged?.Invoke();
             EventFactory.TriggerLevelUp(data.level);
+            dataManager.SaveThisFrame();
         }
     }
 
@@ -228,6 +236,7 @@ public class PlayerManager : Module, IProcessable
 
         data.levelUpPoints--;
         OnLevelUpPointAmountChanged?.Invoke();
+        dataManager.SaveThisFrame();
         return true;
     }
 

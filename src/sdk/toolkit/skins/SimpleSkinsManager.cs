@@ -5,12 +5,13 @@ namespace OstrelTools.SimpleSkins;
 /// <summary>
 /// The skins catalogue, which skins the player owns and which one is equipped in each category.
 /// Every category has a default skin, owned and equipped from the first start. The record changes
-/// only through unlocking, equipping and buying; it is saved by the data store.
+/// only through unlocking, equipping and buying, each committed by the data store in its frame.
 /// </summary>
 public class SimpleSkinsManager : Module
 {
     private SimpleSkinsConfig config = new();
     private SimpleSkinsData data = new();
+    private IDataManager? dataManager;
 
     public event Action<SimpleSkin>? OnSkinEquipped;
 
@@ -19,7 +20,8 @@ public class SimpleSkinsManager : Module
     protected override void OnInit(IApp app)
     {
         config = GetConfigAs<SimpleSkinsConfig>() ?? new SimpleSkinsConfig();
-        data = app.DataManager?.GetOrCreateData<SimpleSkinsData>() ?? new SimpleSkinsData();
+        dataManager = app.DataManager;
+        data = dataManager?.GetOrCreateData<SimpleSkinsData>() ?? new SimpleSkinsData();
 
         foreach (var group in config.skinWrappers)
         {
@@ -200,6 +202,8 @@ public class SimpleSkinsManager : Module
         }
 
         data.unlockedSkins.Add(skinId);
+        // What the player paid for or chose is committed in this frame, with the payment.
+        dataManager?.SaveThisFrame();
         OnSkinUnlocked?.Invoke(skinId);
     }
 
@@ -228,6 +232,7 @@ public class SimpleSkinsManager : Module
         }
 
         data.equippedSkins.Add(skinId);
+        dataManager?.SaveThisFrame();
         OnSkinEquipped?.Invoke(GetSkinById(skinId));
     }
 

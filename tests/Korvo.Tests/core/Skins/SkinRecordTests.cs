@@ -39,6 +39,21 @@ public class SkinRecordTests
     }
 
     [Fact]
+    public void An_unlock_and_an_equip_are_committed_in_their_frame()
+    {
+        var store = new InMemoryKeyValueStore();
+        using var game = GymFixture.BootGym(store);
+        var skins = game.Module<SimpleSkinsManager>();
+        skins.UnlockSkin("hair_cap");
+        skins.EquipSkin("hair_cap");
+        Assert.DoesNotContain("hair_cap", store.GetString("SimpleSkinsData"));
+
+        game.Step();
+
+        Assert.Contains("\"equippedSkins\":[\"upper_tee\",\"gloves_classic\",\"lower_shorts\",\"hair_cap\"]", store.GetString("SimpleSkinsData"));
+    }
+
+    [Fact]
     public void An_equipped_id_the_catalogue_no_longer_has_shows_the_default_and_stays_in_the_record()
     {
         var store = new InMemoryKeyValueStore();

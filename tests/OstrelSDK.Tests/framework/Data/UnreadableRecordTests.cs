@@ -61,6 +61,7 @@ public class UnreadableRecordTests
         Assert.Equal(1, record.level);
         Assert.Equal("{oops", game.Store.GetString("ProgressData.corrupt"));
         Assert.False(game.Store.HasKey("ProgressData.corrupt.1"));
+        game.Step();
         Assert.Equal(1, JsonDocument.Parse(game.Store.GetString("ProgressData")).RootElement.GetProperty("level").GetInt32());
     }
 }
