@@ -35,5 +35,6 @@ public static class GameScene
         var canvas = UiFactory.Canvas(scene, "Canvas");
         canvas.SceneObject.AddComponent<UIManager>();
         TemporaryTrainingControls.Build(canvas.SceneObject);
+        SaveProblemNotice.Build(canvas.SceneObject);
     }
 }

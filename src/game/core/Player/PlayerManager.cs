@@ -64,7 +64,6 @@ public class PlayerManager : Module, IProcessable
         }
 
         EventFactory.OnFightWon += HandleFightWon;
-        EventFactory.OnBagBeaten += dataManager.SaveThisFrame;
         EventFactory.OnBagSwitched += HandleBagSwitched;
         EventFactory.OnPlayerLevelUpDamage += HandleDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth += HandleHealthUpgraded;
@@ -179,27 +178,27 @@ public class PlayerManager : Module, IProcessable
 
     // ----- changes ---------------------------------------------------------------------------
 
-    public bool UpgradeDamage(bool free) => Upgrade(free, GetDamageUpgradePrice(), () =>
+    public bool UpgradeDamage(bool free) => Upgrade(free, data.damageLevel, GetDamageUpgradePrice(), () =>
     {
         data.damageLevel++;
         EventFactory.TriggerLevelUpDamage(data.damageLevel, GetDamage(), GetDamageUpgradePrice());
     });
 
-    public bool UpgradeHealth(bool free) => Upgrade(free, GetHealthUpgradePrice(), () =>
+    public bool UpgradeHealth(bool free) => Upgrade(free, data.healthLevel, GetHealthUpgradePrice(), () =>
     {
         data.healthLevel++;
         EventFactory.TriggerLevelUpHealth(data.healthLevel, GetHealth(), GetHealthUpgradePrice());
     });
 
-    public bool UpgradeRage(bool free) => Upgrade(free, GetRageUpgradePrice(), () =>
+    public bool UpgradeRage(bool free) => Upgrade(free, data.rageLevel, GetRageUpgradePrice(), () =>
     {
         data.rageLevel++;
         EventFactory.TriggerLevelUpRage(data.rageLevel, GetRage(), GetRageUpgradePrice());
     });
 
-    private bool Upgrade(bool free, BigNumber price, Action apply)
+    private bool Upgrade(bool free, int level, BigNumber price, Action apply)
     {
-        if (!free && wallet?.SoftCurrency?.Spend(price) != true)
+        if (level >= PlayerData.MAX_LEVEL || (!free && wallet?.SoftCurrency?.Spend(price) != true))
         {
             return false;
         }
@@ -214,7 +213,7 @@ public class PlayerManager : Module, IProcessable
     public void AddExp(BigNumber exp)
     {
         data.experience = data.experience + exp * Game.ExpMultiplier;
-        if (data.experience >= GetExpToNextLevel())
+        if (data.experience >= GetExpToNextLevel() && data.level < PlayerData.MAX_LEVEL)
         {
             data.experience = BigNumber.Zero;
             data.level++;
