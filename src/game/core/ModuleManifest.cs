@@ -2,6 +2,7 @@ using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo;
 
@@ -18,12 +19,16 @@ public class ModuleManifest : ModuleManifestBase
     public string adsManagerTemplate = "";
     public AdsConfig? adsConfig;
 
+    /// <summary>The skins catalogue; the shipped one when the manifest names none.</summary>
+    public SimpleSkinsConfig? skinsConfig;
+
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
         await base.CreateModules(moduleFactory);
         moduleFactory.CreateModule<Dispatcher>();
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
+        moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);

@@ -4,6 +4,8 @@ using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Time;
 using OstrelSDK.Utils;
 
+using OstrelTools.SimpleSkins;
+
 namespace Korvo;
 
 /// <summary>
@@ -32,7 +34,21 @@ public class PlayerCharacter : Character
         EventFactory.OnPlayerLevelUpDamage += OnDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth += OnHealthUpgraded;
         EventFactory.OnPlayerLevelUpRage += OnRageUpgraded;
-        // The skin shop and the skins module come later; until then the boxer wears its scene look.
+        if (skinsManager != null && simpleSkinView != null)
+        {
+            skinsManager.OnSkinEquipped += OnSkinEquipped;
+            Wardrobe.DressEquipped(simpleSkinView, skinsManager);
+        }
+    }
+
+    /// <summary>Wears the new skin; its bonus changes the stats at once, outside a fight.</summary>
+    private void OnSkinEquipped(SimpleSkin skin)
+    {
+        simpleSkinView?.SetSkin(skin, false);
+        if (playerManager != null && !InFight)
+        {
+            SetupStats(playerManager.GetDamage(), playerManager.GetHealth(), playerManager.GetRage());
+        }
     }
 
     protected override void OnDestroy()
@@ -42,6 +58,10 @@ public class PlayerCharacter : Character
         EventFactory.OnPlayerLevelUpDamage -= OnDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth -= OnHealthUpgraded;
         EventFactory.OnPlayerLevelUpRage -= OnRageUpgraded;
+        if (skinsManager != null)
+        {
+            skinsManager.OnSkinEquipped -= OnSkinEquipped;
+        }
     }
 
     /// <summary>
