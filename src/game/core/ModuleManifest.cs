@@ -4,6 +4,7 @@ using OstrelSDK.Core;
 using OstrelTools.BigWallet;
 using OstrelTools.Leaderboard;
 using OstrelTools.RateUs;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo;
 
@@ -15,10 +16,14 @@ public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
     public FakeLeaderboardConfig? fakeLeaderboardConfig;
+    public AbilityManagerConfig? abilityManagerConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
     public AdsConfig? adsConfig;
+
+    /// <summary>The skins catalogue; the shipped one when the manifest names none.</summary>
+    public SimpleSkinsConfig? skinsConfig;
 
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
@@ -27,9 +32,11 @@ public class ModuleManifest : ModuleManifestBase
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
         moduleFactory.CreateModule<FakeLeaderboardManager>(null, fakeLeaderboardConfig);
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
+        moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
         moduleFactory.CreateModule<RateUsManager>();
+        moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }

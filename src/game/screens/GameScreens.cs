@@ -22,7 +22,9 @@ internal static class GameScreens
         RateUsScreen.Window(canvas);
         RateUsScreen.Popup(canvas);
         FlyingCoins(canvas);
-        UiFactory.TooltipLayer(canvas);
+        // One tooltip layer for the whole interface, over everything.
+        var tooltips = canvas.FindChild("Tooltips") ?? UiFactory.TooltipLayer(canvas);
+        tooltips.SetAsLastSibling();
     }
 
     /// <summary>A layer for coins flying to the counters, over every window.</summary>

@@ -12,15 +12,6 @@ public class NpcCharacter : Character
 
     private float punchTimer;
 
-    /// <summary>A boss stands this much taller than a rival of the same draw.</summary>
-    public const float BOSS_SCALE = 1.2f;
-
-    /// <summary>
-    /// Dresses the opponent for a fight; the scene sets it (the skins module will take over). It
-    /// draws from the given source (the shared one when null) and gets whether the rival is a boss.
-    /// </summary>
-    public Action<NpcCharacter, Random?, bool>? dressUp;
-
     protected override void OnInit(IApp app)
     {
         base.OnInit(app);
@@ -49,20 +40,33 @@ public class NpcCharacter : Character
         EventFactory.TriggerGameWon();
     }
 
+    /// <summary>A boss stands this much taller than a rival of the same draw.</summary>
+    public const float BOSS_SCALE = 1.2f;
+
     /// <summary>
-    /// A random look for the next fight and a size from 0.95 to 1.1. A ladder rival draws from its
-    /// rung's own seed, so it looks the same every time that rung is fought; a boss is bigger.
+    /// A random skin of every category for the next fight and a size from 0.95 to 1.1. A ladder
+    /// rival draws from its rung's own seed, so it looks the same every time that rung is fought;
+    /// a boss is bigger and wears the bosses' colours.
     /// </summary>
     public void SetupRandomSkin()
     {
         var rung = CurrentGame is { InPracticeFight: false } ? FightSelection.SelectedFight : null;
         var random = rung == null ? null : new Random(RivalSeed(FightSelection.SelectedIndex));
         var boss = rung?.bossFight == true;
-        dressUp?.Invoke(this, random, boss);
+        if (simpleSkinView != null && skinsManager != null)
+        {
+            Wardrobe.DressRandom(simpleSkinView, skinsManager, random == null ? null : random.Next);
+            if (boss)
+            {
+                BossColours.Paint(simpleSkinView, random!);
+            }
+        }
+
         var scale = random == null ? Rng.Range(0.95f, 1.1f) : 0.95f + random.NextSingle() * 0.15f;
         Transform.LocalScale = new System.Numerics.Vector3(boss ? scale * BOSS_SCALE : scale);
     }
 
+    /// <summary>The seed of a ladder rung's rival.</summary>
     public static int RivalSeed(int rungIndex) => 7_001 + rungIndex * 131;
 
     protected override void Update()

@@ -49,7 +49,7 @@ internal sealed class PendingRewards
         }
 
         flight.Currency.Add(flight.Amount());
-        app?.DataManager?.SaveAll();
+        app?.DataManager?.SaveThisFrame();
     }
 
     private void CreditAll()
@@ -63,6 +63,9 @@ internal sealed class PendingRewards
         {
             Credit(flight);
         }
+
+        // The quit's own save may have run already; this one carries the rewards.
+        app?.DataManager?.SaveAll();
     }
 
     private sealed record Flight(BigCurrency Currency, Func<BigNumber> Amount);
