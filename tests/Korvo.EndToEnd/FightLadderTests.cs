@@ -169,6 +169,50 @@ public class FightLadderTests
         Assert.Equal((health, health), (player.MaxHealth, player.Health));
     }
 
+    // Levels from the ladder's balance model: what a steadily training player has bought when a rung first
+    // becomes winnable (about 2.4 minutes of training for the first rung, 12 for the first boss), and fewer.
+    [Theory]
+    [InlineData(0, 14, 13, true)]
+    [InlineData(0, 10, 10, false)]
+    [InlineData(4, 56, 56, true)]
+    [InlineData(4, 50, 50, false)]
+    public void A_rung_falls_to_the_upgrades_the_balance_expects_and_holds_against_fewer(int rung, int damageLevels, int healthLevels, bool wins)
+    {
+        using var game = GymSession.Boot();
+        var player = game.Module<PlayerManager>();
+        for (var i = 0; i < Math.Max(damageLevels, healthLevels); i++)
+        {
+            if (i < damageLevels)
+            {
+                player.UpgradeDamage(true);
+            }
+
+            if (i < healthLevels)
+            {
+                player.UpgradeHealth(true);
+            }
+        }
+
+        var ladder = game.OpenLadder();
+        // Reaching a later rung takes the wins before it; the fight itself is what is measured.
+        FightButton.SelectedFight = ladder.AllFights[rung];
+        ladder.ShowFightStats(ladder.AllFights[rung].fight);
+        game.Click(ladder.enterFight!);
+        var won = false;
+        void Won() => won = true;
+        EventFactory.OnFightWon += Won;
+        try
+        {
+            game.FightUntilDecided(punch: true);
+        }
+        finally
+        {
+            EventFactory.OnFightWon -= Won;
+        }
+
+        Assert.Equal(wins, won);
+    }
+
     [Fact]
     public void A_restart_keeps_the_ladder_position_and_the_players_score()
     {

@@ -32,6 +32,12 @@ public sealed class LocalReviewService : IReviewService, IFrameStage
     /// </summary>
     public Action<Action<int>>? RatingDialog { get; set; }
 
+    /// <summary>How many review flows were requested so far.</summary>
+    public int Requests => requests;
+
+    /// <summary>How many review flows were launched so far.</summary>
+    public int Launches { get; private set; }
+
     /// <summary>The stars of the last rating, 0 before any.</summary>
     public int LastRating { get; private set; }
 
@@ -48,6 +54,7 @@ public sealed class LocalReviewService : IReviewService, IFrameStage
 
     public void LaunchReviewFlow(ReviewInfo info, Action<ReviewErrorCode> done)
     {
+        Launches++;
         if (RatingDialog == null)
         {
             done(ReviewErrorCode.NoError);
