@@ -21,7 +21,6 @@ public class TemporaryTrainingControls : Component
     public Text? bagText;
     public Text? fightersText;
 
-    private bool bagWaiting;
     private BigNumber shownCash = -1;
     private BigNumber shownBag = -1;
     private BigNumber shownPlayer = -1;
@@ -45,22 +44,6 @@ public class TemporaryTrainingControls : Component
         text.Place(UiFactory.Center, 980, 60, 0, y);
         return text;
     }
-
-    protected override void Awake()
-    {
-        EventFactory.OnBagBeaten += OnBagBeaten;
-        EventFactory.OnBagSwitched += OnBagSwitched;
-    }
-
-    protected override void OnDestroy()
-    {
-        EventFactory.OnBagBeaten -= OnBagBeaten;
-        EventFactory.OnBagSwitched -= OnBagSwitched;
-    }
-
-    private void OnBagBeaten() => bagWaiting = true;
-
-    private void OnBagSwitched() => bagWaiting = false;
 
     protected override void Update()
     {
@@ -96,7 +79,7 @@ public class TemporaryTrainingControls : Component
             player!.UpgradeDamage(false);
         }
 
-        if (Input.GetKeyDown(Key.B) && bagWaiting)
+        if (Input.GetKeyDown(Key.B) && game.PunchingBag is { NewBagWaiting: true })
         {
             EventFactory.TriggerBagSwitched();
         }
