@@ -16,6 +16,9 @@ namespace Korvo.App;
 /// <summary>The composition root: data folder, log, save store, backend, the game, the loop.</summary>
 public static class Launcher
 {
+    /// <summary>Opens the save store in the data folder; tests put a store of their own here.</summary>
+    internal static Func<string, IKeyValueStore> OpenStore { get; set; } = SqliteKeyValueStore.OpenInFolder;
+
     public static int Run(CommandLine options)
     {
         // A script that cannot run is refused before anything starts.
@@ -67,7 +70,7 @@ public static class Launcher
         IKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.OpenInFolder(dataDir);
+            store = OpenStore(dataDir);
         }
         catch (SaveStoreException e)
         {
@@ -132,6 +135,18 @@ public static class Launcher
             Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
         }
 
-        return KorvoGame.BootError != null ? 1 : scripted;
+        if (KorvoGame.BootError != null)
+        {
+            return 1;
+        }
+
+        // The last save decides: a quit whose progress did not reach the disk is a failure.
+        if (OstrelSDK.Core.App.Core?.TryGetModule<OstrelSDK.Core.IDataManager>(out var data) == true && data!.SaveError is { } why)
+        {
+            Log.Error("Progress could not be saved at quit: " + why);
+            return 1;
+        }
+
+        return scripted;
     }
 }
