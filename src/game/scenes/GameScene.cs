@@ -33,7 +33,12 @@ public static class GameScene
         scene.AddRoot(game.SceneObject);
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        canvas.SceneObject.AddComponent<UIManager>();
-        TemporaryTrainingControls.Build(canvas.SceneObject);
+        var root = canvas.SceneObject;
+        root.AddComponent<UIManager>();
+        root.AddComponent<EscapeClosesWindow>();
+        WorldWindowBuilder.Build(root);
+        HudBuilder.Build(root);
+        // Windows over the HUD go here, before the overlays that draw over every window.
+        ScreenOverlays.Build(root);
     }
 }
