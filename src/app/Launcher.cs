@@ -9,32 +9,43 @@ using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
+using OstrelSDK.Scripting;
 
 namespace Korvo.App;
 
 /// <summary>The composition root: data folder, log, save store, backend, the game, the loop.</summary>
 public static class Launcher
 {
+    /// <summary>Opens the save store in the data folder; tests put a store of their own here.</summary>
+    internal static Func<string, IKeyValueStore> OpenStore { get; set; } = SqliteKeyValueStore.OpenInFolder;
+
     public static int Run(CommandLine options)
     {
-        string dataDir;
+        // A script that cannot run is refused before anything starts.
+        Script? script;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
+            script = ScriptedRun.Load(options);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveStoreException)
+        catch (ScriptSyntaxException e)
         {
-            Console.Error.WriteLine("Korvo: cannot use the data folder: " + e.Message);
+            Console.Error.WriteLine("Korvo: " + e.Message);
+            return 2;
+        }
+
+        using var file = DataFolderLog.Open(options.DataDir, out var dataDir, out var problem);
+        if (file == null)
+        {
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
         var console = new ConsoleLogSink(options.Headless);
         Log.AddSink(console);
-        using var file = new FileLogSink(Path.Combine(dataDir, "korvo.log"));
         Log.AddSink(file);
         try
         {
-            return RunGame(options, dataDir);
+            return RunGame(options, dataDir, script);
         }
         finally
         {
@@ -43,8 +54,14 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(CommandLine options, string dataDir)
+    private static int RunGame(CommandLine options, string dataDir, Script? script)
     {
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Log.Error(StartupProblems.NoDisplay(noDisplay));
+            return 1;
+        }
+
         if (options.ResetSave)
         {
             SaveReset.MoveAside(dataDir);
@@ -53,7 +70,7 @@ public static class Launcher
         IKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.OpenInFolder(dataDir);
+            store = OpenStore(dataDir);
         }
         catch (SaveStoreException e)
         {
@@ -99,7 +116,9 @@ public static class Launcher
         }
 
         using var signals = StopSignals.Install(backend);
+        var runner = ScriptedRun.Start(host, script, options.Headless);
         host.Run(options.Frames);
+        var scripted = ScriptedRun.Finish(host.Engine, options, runner);
         if (options.Uncapped && host.MeasuredFrames > 0)
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture,
@@ -116,6 +135,18 @@ public static class Launcher
             Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
         }
 
-        return KorvoGame.BootError == null ? 0 : 1;
+        if (KorvoGame.BootError != null)
+        {
+            return 1;
+        }
+
+        // The last save decides: a quit whose progress did not reach the disk is a failure.
+        if (OstrelSDK.Core.App.Core?.TryGetModule<OstrelSDK.Core.IDataManager>(out var data) == true && data!.SaveError is { } why)
+        {
+            Log.Error("Progress could not be saved at quit: " + why);
+            return 1;
+        }
+
+        return scripted;
     }
 }

@@ -22,11 +22,12 @@ public static class KorvoGame
         Game.ExpMultiplier = 1;
         GameHelper.Use(null);
         GameScenes.Register(engine.Scenes);
+        GameStateReport.Register(engine);
         GameScenes.StartSceneIndex = GameScenes.GameIndex;
         if (startScene != null)
         {
             GameScenes.StartSceneIndex = engine.Scenes.Find(startScene)?.BuildIndex ??
-                                         throw new ArgumentException($"There is no scene named '{startScene}'", nameof(startScene));
+                                         throw new ArgumentException($"There is no scene named '{startScene}'; the scenes are: {string.Join(", ", engine.Scenes.Names)}");
         }
 
         engine.AddStartupHook(() => BootOrQuit(engine));

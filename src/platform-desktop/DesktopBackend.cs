@@ -1,4 +1,5 @@
 using OstrelSDK.Platform.Desktop.Input;
+using OstrelSDK.Platform.Desktop.Native;
 using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.UI;
@@ -22,7 +23,7 @@ public sealed class DesktopBackend : IHostBackend
 
     public DesktopBackend(int width, int height, string title)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.SendToLog();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())

@@ -24,6 +24,15 @@ internal static class GymFixture
 
     public static PunchingBag Bag(this HeadlessGame game) => game.Gym().PunchingBag!;
 
+    /// <summary>Taps the punch button and steps until the punch has taken health off the bag.</summary>
+    public static void PunchLandsOnBag(this HeadlessGame game)
+    {
+        var bag = game.Bag();
+        var before = bag.Health;
+        EventFactory.TriggerPunchClick();
+        game.StepUntil(() => bag.Health < before, 90);
+    }
+
     /// <summary>Presses a key for one frame.</summary>
     public static void Press(this HeadlessGame game, Key key)
     {

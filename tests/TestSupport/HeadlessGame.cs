@@ -9,6 +9,7 @@ using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;
+using OstrelSDK.Scripting;
 using Xunit;
 
 namespace OstrelSDK.Testing;
@@ -134,6 +135,14 @@ public sealed class HeadlessGame : IDisposable
         Input.ReleasePointer();
     }
 
+    /// <summary>Plays a script (see <see cref="ScriptParser"/>) in the game's frame loop until it ends or fails.</summary>
+    public ScriptRunner RunScript(string text, int maxFrames = 60 * 60 * 15)
+    {
+        var runner = ScriptRunner.Start(Engine, ScriptParser.Parse(text, "test.txt"));
+        StepUntil(() => runner.Done, maxFrames);
+        return runner;
+    }
+
     /// <summary>The first active text under the named object (or the object itself).</summary>
     public string TextOf(string objectName) =>
         (Engine.Find(objectName) ?? throw new InvalidOperationException($"No active object '{objectName}'"))
@@ -150,6 +159,32 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>Quits through the normal path (quit event) without disposing the store.</summary>
     public void Quit() => Host.Quit();
+
+    /// <summary>
+    /// Ends the run as a killed process does: no quit event and so no final save. The store is
+    /// closed as it stands, before the engine is torn down, so nothing written later can reach it.
+    /// </summary>
+    public void Kill()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            Engine.Storage.Dispose();
+            Engine.Shutdown();
+            Backend.Dispose();
+        }
+        finally
+        {
+            Log.Dispose();
+        }
+
+        AssertNoUnexpectedErrors();
+    }
 
     public void Dispose()
     {

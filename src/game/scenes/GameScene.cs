@@ -39,6 +39,7 @@ public static class GameScene
         WorldWindowBuilder.Build(root);
         HudBuilder.Build(root);
         // Windows over the HUD go here, before the overlays that draw over every window.
+        SaveProblemNotice.Build(root);
         ScreenOverlays.Build(root);
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using OstrelSDK.Platform.Audio.Mixing;
+using OstrelSDK.Platform.Desktop.Native;
 using OstrelSDK.Platform.Logging;
 using Raylib_cs;
 
@@ -33,7 +34,8 @@ public sealed class RaylibAudioOutput : MixingAudioOutput
             return;
         }
 
-        Raylib.InitAudioDevice();
+        RaylibTrace.SendToLog();
+        StandardErrorCapture.Run("audio", Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning(NoDeviceWarning);

@@ -2,7 +2,8 @@ namespace OstrelSDK.Platform.Logging;
 
 /// <summary>
 /// Info to standard output; warnings and errors to standard error, or everything to standard
-/// output when asked (headless runs, whose whole log is the output).
+/// output when asked (headless runs, whose whole log is the output). Detail lines stay off the
+/// terminal.
 /// </summary>
 public sealed class ConsoleLogSink(bool everythingToStandardOutput = false) : ILogSink
 {
@@ -20,5 +21,9 @@ public sealed class ConsoleLogSink(bool everythingToStandardOutput = false) : IL
                 _ => "Error: " + message,
             });
         }
+    }
+
+    public void WriteDetail(string message)
+    {
     }
 }

@@ -13,6 +13,16 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An info line for the log file and tests only (module registrations, native library output).</summary>
+    public static void Detail(string message)
+    {
+        var current = Volatile.Read(ref sinks);
+        for (var i = 0; i < current.Length; i++)
+        {
+            current[i].WriteDetail(message);
+        }
+    }
+
     public static void Exception(Exception exception, string? context = null)
     {
         var text = context == null ? exception.ToString() : context + ": " + exception;

@@ -11,11 +11,13 @@ namespace OstrelSDK.Platform.Rendering;
 public sealed class Material
 {
     public const string ColorProperty = "_Color";
+    public const string MainTextureProperty = "_MainTex";
     public const string StandardShader = "Standard";
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> textures = new(StringComparer.Ordinal);
 
     public Material(string shader = StandardShader, string name = "")
     {
@@ -33,6 +35,7 @@ public sealed class Material
         colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
         floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
         vectors = new Dictionary<string, Vector4>(source.vectors, StringComparer.Ordinal);
+        textures = new Dictionary<string, string>(source.textures, StringComparer.Ordinal);
     }
 
     public string Shader { get; set; }
@@ -52,13 +55,22 @@ public sealed class Material
         set => SetColor(ColorProperty, value);
     }
 
+    /// <summary>The main texture ("_MainTex"): the name of a procedural texture; null when none is set.</summary>
+    public string? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
+
     public IReadOnlyDictionary<string, Color> Colors => colors;
 
     public IReadOnlyDictionary<string, float> Floats => floats;
 
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
 
-    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name) || vectors.ContainsKey(name);
+    public IReadOnlyDictionary<string, string> Textures => textures;
+
+    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name) || vectors.ContainsKey(name) || textures.ContainsKey(name);
 
     public void SetColor(string name, Color value)
     {
@@ -85,6 +97,23 @@ public sealed class Material
     }
 
     public Vector4 GetVector(string name) => vectors.GetValueOrDefault(name);
+
+    /// <summary>Sets the texture by that name; null removes it.</summary>
+    public void SetTexture(string name, string? texture)
+    {
+        if (texture == null)
+        {
+            textures.Remove(name);
+        }
+        else
+        {
+            textures[name] = texture;
+        }
+
+        Version++;
+    }
+
+    public string? GetTexture(string name) => textures.GetValueOrDefault(name);
 
     public Material Clone() => new(this);
 

@@ -43,6 +43,9 @@ public sealed class SceneSystem
 
     public SceneDefinition? Find(string name) => definitionsByName.GetValueOrDefault(name);
 
+    /// <summary>The names of the registered scenes, in build order.</summary>
+    public IEnumerable<string> Names => definitions.Values.OrderBy(d => d.BuildIndex).Select(d => d.Name);
+
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public void MarkPersistent(SceneObject obj)
     {

@@ -17,10 +17,17 @@ public static class DataFolder
 
     internal static string Resolve(string? overrideDir, Func<string, string?> environment, bool isWindows)
     {
-        var folder = Path.GetFullPath(Choose(overrideDir, environment, isWindows));
+        var folder = Locate(overrideDir, environment, isWindows);
         Directory.CreateDirectory(folder);
         return folder;
     }
+
+    /// <summary>The full path <see cref="Resolve(string?)"/> would use, without creating it.</summary>
+    public static string Locate(string? overrideDir) =>
+        Locate(overrideDir, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows());
+
+    private static string Locate(string? overrideDir, Func<string, string?> environment, bool isWindows) =>
+        Path.GetFullPath(Choose(overrideDir, environment, isWindows));
 
     private static string Choose(string? overrideDir, Func<string, string?> environment, bool isWindows)
     {

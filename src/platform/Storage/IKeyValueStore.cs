@@ -2,7 +2,8 @@ namespace OstrelSDK.Platform.Storage;
 
 /// <summary>
 /// The key-value settings store. A key holds either a text or an integer.
-/// Writes become durable on <see cref="Flush"/>.
+/// Writes gather into one transaction that <see cref="Flush"/> makes durable as a whole, or
+/// <see cref="Rollback"/> drops; reads see them at once.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
@@ -18,6 +19,9 @@ public interface IKeyValueStore : IDisposable
 
     void DeleteKey(string key);
 
-    /// <summary>Makes every write so far durable.</summary>
+    /// <summary>Makes every write since the last flush durable, all of them or none.</summary>
     void Flush();
+
+    /// <summary>Drops every write since the last flush; the store reads as it was then.</summary>
+    void Rollback();
 }

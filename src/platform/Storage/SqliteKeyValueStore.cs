@@ -19,6 +19,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand delete;
     private readonly SqliteCommand begin;
     private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
     private bool disposed;
 
     /// <exception cref="SaveStoreException">The file is not a save database, is in use, or cannot be opened.</exception>
@@ -37,6 +38,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         delete = Prepare($"DELETE FROM {table} WHERE key = $key", "$key");
         begin = Prepare("BEGIN IMMEDIATE");
         commit = Prepare("COMMIT");
+        rollback = Prepare("ROLLBACK");
         Log.Info($"Save store opened: {FilePath}");
     }
 
@@ -94,7 +96,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ThrowIfDisposed();
         BeginIfNeeded();
         delete.Parameters["$key"].Value = key;
-        delete.ExecuteNonQuery();
+        Run(delete);
     }
 
     public void Flush()
@@ -102,7 +104,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ThrowIfDisposed();
         if (InTransaction)
         {
-            commit.ExecuteNonQuery();
+            Run(commit);
+        }
+    }
+
+    public void Rollback()
+    {
+        ThrowIfDisposed();
+        // A failed statement or commit may already have ended the transaction inside SQLite.
+        if (InTransaction)
+        {
+            rollback.ExecuteNonQuery();
         }
     }
 
@@ -118,9 +130,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             Flush();
         }
-        catch (SqliteException e)
+        catch (SaveWriteException e)
         {
-            Log.Error($"Save store {FilePath}: pending writes were lost on close ({e.Message})");
+            Log.Error($"Save store {FilePath}: pending writes were lost on close ({e.Reason})");
             throw;
         }
         finally
@@ -131,6 +143,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             delete.Dispose();
             begin.Dispose();
             commit.Dispose();
+            rollback.Dispose();
             connection.Dispose();
         }
     }
@@ -142,14 +155,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         upsert.Parameters["$key"].Value = key;
         upsert.Parameters["$kind"].Value = kind;
         upsert.Parameters["$value"].Value = value;
-        upsert.ExecuteNonQuery();
+        Run(upsert);
     }
 
     private void BeginIfNeeded()
     {
         if (!InTransaction)
         {
-            begin.ExecuteNonQuery();
+            Run(begin);
+        }
+    }
+
+    /// <summary>Runs a writing statement; a failure says what went wrong in the player's words.</summary>
+    private void Run(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            var reason = e.SqliteErrorCode switch
+            {
+                raw.SQLITE_FULL => "the disk is full",
+                raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_AUTH => "the save file is read-only",
+                raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB => "the save file is damaged",
+                raw.SQLITE_IOERR => "the disk could not be written",
+                _ => "the save file could not be written (" + e.Message + ")",
+            };
+            throw new SaveWriteException(FilePath, reason, e);
         }
     }
 

@@ -179,7 +179,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Sets the width (or height) the rectangle has, whatever its anchors span.</summary>
-    public void SetSize(float width, float height)
+    public void SetSizeAcrossAnchors(float width, float height)
     {
         var span = ParentSize() * (anchorMax - anchorMin);
         SizeDelta = new Vector2(width, height) - span;

@@ -165,6 +165,31 @@ public sealed class KeyValueStoreContractTests
         Assert.False(store.HasKey("_"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Rollback_drops_every_write_since_the_last_flush_and_keeps_what_was_flushed(StoreKind kind)
+    {
+        using var subject = new StoreUnderTest(kind);
+        var store = subject.Store;
+        store.SetString("kept", "flushed");
+        store.SetInt("deleted later", 1);
+        store.Flush();
+
+        store.SetString("kept", "overwritten");
+        store.SetString("added", "new");
+        store.DeleteKey("deleted later");
+        store.Rollback();
+        store.Rollback();
+
+        Assert.Equal("flushed", store.GetString("kept"));
+        Assert.False(store.HasKey("added"));
+        Assert.Equal(1, store.GetInt("deleted later"));
+
+        store.SetString("after", "a new transaction");
+        store.Flush();
+        Assert.Equal("a new transaction", store.GetString("after"));
+    }
+
     private static void Write(IKeyValueStore store, string key, bool asText, string text, int number)
     {
         if (asText)

@@ -148,7 +148,7 @@ public class RectTransformTests
 
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = new Vector2(0.5f, 0);
-        rt.SetSize(100, 50);
+        rt.SetSizeAcrossAnchors(100, 50);
         Assert.Equal(new Vector2(100, 50), rt.Size);
     }
 

@@ -86,19 +86,58 @@ public class BigNumberTextTests
         Assert.Equal(new BigInteger(25), copy.Value);
     }
 
+    public class AuthoredPrices
+    {
+        public BigNumber good;
+        public BigNumber bad;
+        public BigNumber[] steps = [];
+        public List<BigNumber> more = [];
+        public Dictionary<string, BigNumber> named = [];
+        public AuthoredPrices? nested;
+    }
+
     [Fact]
-    public void The_asset_load_hook_parses_silently()
+    public void Authored_numbers_are_parsed_when_the_asset_loads_and_bad_text_reads_as_zero_silently()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "korvo-numbers-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            const string bad = "{ \"stringValue\": \"authored-by-mistake\" }";
+            File.WriteAllText(Path.Combine(root, "Prices.json"), $$"""
+                {
+                  "good": { "stringValue": "12345678901234567890" },
+                  "bad": {{bad}},
+                  "steps": [ { "stringValue": "5" }, {{bad}} ],
+                  "more": [ {{bad}} ],
+                  "named": { "x": {{bad}} },
+                  "nested": { "bad": {{bad}} }
+                }
+                """);
+            using var log = LogCapture.Attach();
+
+            var prices = new OstrelSDK.Platform.Assets.AssetLoader(root).Load<AuthoredPrices>("Prices")!;
+
+            Assert.Equal(BigInteger.Parse("12345678901234567890"), prices.good.Value);
+            Assert.Equal(new BigInteger(5), prices.steps[0].Value);
+            BigNumber[] zeros = [prices.bad, prices.steps[1], prices.more[0], prices.named["x"], prices.nested!.bad];
+            Assert.All(zeros, z => Assert.Equal(BigInteger.Zero, z.Value));
+            Assert.DoesNotContain(log.Entries, e => e.Message.Contains("authored-by-mistake", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_stored_number_with_bad_text_is_parsed_at_first_use_and_logged()
     {
         using var log = LogCapture.Attach();
-        var good = new BigNumber { stringValue = "500" };
-        var bad = new BigNumber { stringValue = "authored-by-mistake" };
+        var stored = System.Text.Json.JsonSerializer.Deserialize<BigNumber>("{\"stringValue\":\"typed-by-hand\"}");
 
-        good.OnAfterDeserialize();
-        bad.OnAfterDeserialize();
-
-        Assert.Equal(new BigInteger(500), good.Value);
-        Assert.Equal(BigInteger.Zero, bad.Value);
-        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("authored-by-mistake", StringComparison.Ordinal));
+        Assert.Equal(BigInteger.Zero, stored.Value);
+        Assert.Contains(log.Entries, e => e.Message == "Cannot parse big int typed-by-hand");
     }
 
     [Theory]

@@ -42,6 +42,7 @@ public class DurationFormatTests
     [InlineData(-1.5f, "-1.50")]
     public void Timer_form_has_two_decimals(float seconds, string expected)
     {
+        using var _ = new CultureScope("");
         Assert.Equal(expected, seconds.ToTimerString());
     }
 }

@@ -75,6 +75,31 @@ public class HelperTests
         Assert.Equal("{\"a\": 5, \"b\": \"x\", \"c\": \"1,2\", \"d\": 7, \"e\": 1.5}", Helper.ConvertDictionaryToJson(map));
     }
 
+    public static TheoryData<object, string> JsonValues => new()
+    {
+        { "12345678901234567890", "12345678901234567890" },
+        { 12345678901234567890UL, "12345678901234567890" },
+        { "-0042", "-42" },
+        { 0.1f, "0.1" },
+        { 1e20, "1E+20" },
+        { "2.50", "2.5" },
+        { double.NaN, "\"NaN\"" },
+        { double.PositiveInfinity, "\"Infinity\"" },
+        { "-Infinity", "\"-Infinity\"" },
+        { "1,5", "\"1,5\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(JsonValues))]
+    public void Map_values_that_read_as_numbers_are_written_exactly_and_the_rest_quoted(object value, string written)
+    {
+        var line = Helper.ConvertDictionaryToJson(new Dictionary<string, object> { ["v"] = value });
+
+        Assert.Equal("{\"v\": " + written + "}", line);
+        using var parsed = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(written.Trim('"'), parsed.RootElement.GetProperty("v").ToString());
+    }
+
     [Theory]
     [InlineData("Icons/coin.png", "Icons/coin")]
     [InlineData("Icons/coin", "Icons/coin")]

@@ -23,6 +23,18 @@ public class UIExtensionsTests
     }
 
     [Fact]
+    public void Two_number_size_sets_the_size_delta_even_on_a_stretched_rectangle()
+    {
+        var rect = Rect();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+
+        rect.SetSize(30, 40);
+
+        Assert.Equal(new Vector2(30, 40), rect.SizeDelta);
+    }
+
+    [Fact]
     public void Edge_setters_write_the_corner_offsets_with_the_right_signs()
     {
         var rect = Rect();

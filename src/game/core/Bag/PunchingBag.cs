@@ -13,6 +13,9 @@ namespace Korvo;
 /// <summary>
 /// The training bag: every hit takes its amount off the bag's health; a beaten bag disappears and
 /// the next, stronger one is prepared; the switch makes it appear. Its look follows its level and damage.
+/// A beaten bag is one consistent record from the hit that beats it: the new level, the new bag's
+/// full health and "a new bag is waiting" change together, so a save at any moment of the change
+/// restarts with the replacement waiting. The animations only show the change and never hold it up.
 /// </summary>
 public class PunchingBag : ManagedBehaviour
 {
@@ -38,12 +41,16 @@ public class PunchingBag : ManagedBehaviour
     private Material? shownMaterial;
     private Material? shownRope;
     private bool disappearing;
+    private bool appearing;
     private Action? onDisappeared;
     private Action? onAppeared;
     private Action? onImpactEnded;
 
-    /// <summary>Between beaten and switched: the bag takes no punches.</summary>
+    /// <summary>Between beaten and switched (and while the new bag appears): the player's punches skip the bag.</summary>
     public static bool InTransition { get; set; }
+
+    /// <summary>A bag was beaten and its replacement waits for the new-bag button (also right after a restart).</summary>
+    public bool NewBagWaiting => data is { newBagWaiting: true };
 
     public BigNumber Health => data.health;
 
@@ -76,17 +83,33 @@ public class PunchingBag : ManagedBehaviour
         EventFactory.OnPunchedBag += OnGotPunched;
         EventFactory.OnBagSwitched += OnSwitched;
 
-        var store = app.DataManager!;
-        var existed = store.HasData<BagData>();
-        data = store.GetOrCreateData<BagData>();
-        if (!existed)
+        data = LoadOrSeed(app.DataManager!);
+        Setup();
+        if (data.newBagWaiting)
         {
-            data.health = GameHelper.Global?.initBagHealth ?? 1000;
-            data.level = 0;
+            // Restarted between beating a bag and switching: the beaten bag is gone already.
+            InTransition = true;
+            Disappear(fromEnd: true);
+        }
+        else
+        {
+            PlayIdle();
+        }
+    }
+
+    /// <summary>The stored record, or a new player's first bag: seeded before its first write.</summary>
+    private static BagData LoadOrSeed(IDataManager store)
+    {
+        if (store.HasData<BagData>())
+        {
+            return store.GetOrCreateData<BagData>();
         }
 
-        Setup();
-        PlayIdle();
+        var fresh = store.LoadRawData<BagData>();
+        fresh.health = GameHelper.Global?.initBagHealth ?? 1000;
+        fresh.level = 0;
+        store.RegisterData(fresh);
+        return store.GetOrCreateData<BagData>();
     }
 
     protected override void OnDestroy()
@@ -97,10 +120,15 @@ public class PunchingBag : ManagedBehaviour
 
     public void Setup()
     {
+        MaxHealth = MaxHealthAt(data.level);
+        SetupVisuals();
+    }
+
+    private static BigNumber MaxHealthAt(int level)
+    {
         var tuning = GameHelper.Global;
         var initHealth = tuning?.initBagHealth ?? 1000;
-        MaxHealth = initHealth * BigNumberExtensions.BigNumberPow(tuning?.bagHealthMultiplier ?? 100f, data.level);
-        SetupVisuals();
+        return initHealth * BigNumberExtensions.BigNumberPow(tuning?.bagHealthMultiplier ?? 100f, level);
     }
 
     public void SetupVisuals()
@@ -227,13 +255,12 @@ public class PunchingBag : ManagedBehaviour
 
     public void OnGotPunched(BigNumber damage, HitType hitType, bool critical)
     {
-        if (data == null || disappearing)
+        if (data == null || data.newBagWaiting)
         {
             // A beaten bag is on its way out: later hits neither hurt it nor beat it again.
             return;
         }
 
-        var appearing = animator != null && animator.IsPlaying(appearAnimation);
         if (!appearing)
         {
             var clip = hitType switch
@@ -262,12 +289,22 @@ public class PunchingBag : ManagedBehaviour
     private void Beaten()
     {
         InTransition = true;
-        disappearing = true;
         data.level++;
         data.randomBag = Rng.Range(0, allBags.Length);
+        MaxHealth = MaxHealthAt(data.level);
+        data.health = MaxHealth;
+        data.newBagWaiting = true;
+        // What the player won is committed in this frame; the old look stays until the bag has gone.
+        app.DataManager?.SaveThisFrame();
+        Disappear(fromEnd: false);
+    }
+
+    private void Disappear(bool fromEnd)
+    {
+        disappearing = true;
         if (animator != null && disappearAnimation != null)
         {
-            animator.Play(disappearAnimation).Ended += onDisappeared;
+            animator.Play(disappearAnimation, startTime: fromEnd ? disappearAnimation.Length : 0f).Ended += onDisappeared;
         }
         else
         {
@@ -277,15 +314,29 @@ public class PunchingBag : ManagedBehaviour
 
     private void OnDisappeared()
     {
+        if (!disappearing)
+        {
+            return;
+        }
+
         disappearing = false;
-        Setup();
-        data.health = MaxHealth;
         SetupVisuals();
         EventFactory.TriggerBagBeaten();
     }
 
     private void OnSwitched()
     {
+        if (data == null || !data.newBagWaiting)
+        {
+            return;
+        }
+
+        // A switch before the old bag has gone finishes its going first.
+        OnDisappeared();
+        data.newBagWaiting = false;
+        // Committed with the experience the switch pays, in one transaction at the end of the frame.
+        app.DataManager?.SaveThisFrame();
+        appearing = true;
         if (animator != null && appearAnimation != null)
         {
             animator.Play(appearAnimation).Ended += onAppeared;
@@ -298,6 +349,12 @@ public class PunchingBag : ManagedBehaviour
 
     private void OnAppeared()
     {
+        if (!appearing)
+        {
+            return;
+        }
+
+        appearing = false;
         InTransition = false;
         PlayIdle();
     }
@@ -312,9 +369,35 @@ public class PunchingBag : ManagedBehaviour
 
     protected override void Update()
     {
-        if (data != null && Input.GetKeyDown(Key.K))
+        if (data == null)
+        {
+            return;
+        }
+
+        FinishStoppedAnimations();
+        if (Input.GetKeyDown(Key.K))
         {
             OnGotPunched(DeveloperKeyDamage, HitType.Head, false);
         }
     }
+
+    /// <summary>
+    /// A change of bags ends when its animation stops, however it stops: at its end, cut short by
+    /// another clip, or with the player switched off.
+    /// </summary>
+    private void FinishStoppedAnimations()
+    {
+        if (disappearing && !Advancing(disappearAnimation))
+        {
+            OnDisappeared();
+        }
+
+        if (appearing && !Advancing(appearAnimation))
+        {
+            OnAppeared();
+        }
+    }
+
+    private bool Advancing(AnimationClip? clip) =>
+        animator != null && animator.IsPlaying(clip) && animator.Player.IsActiveAndEnabled;
 }

@@ -1,3 +1,4 @@
+using OstrelSDK.Platform.Logging;
 using OstrelSDK.Utils;
 
 namespace Korvo;
@@ -41,7 +42,17 @@ public static class EventFactory
 
     public static void TriggerLevelUpRage(int level, float rageTime, BigNumber price) => OnPlayerLevelUpRage?.Invoke(level, rageTime, price);
 
-    public static void TriggerFightMode(bool practice) => OnEnterFightMode?.Invoke(practice);
+    /// <summary>Nobody hears of a ladder fight that cannot start (no fight selected): the game stays in training.</summary>
+    public static void TriggerFightMode(bool practice)
+    {
+        if (!FightSelection.CanStart(practice))
+        {
+            Log.Error("[EventFactory] " + FightSelection.NO_FIGHT_SELECTED);
+            return;
+        }
+
+        OnEnterFightMode?.Invoke(practice);
+    }
 
     public static void TriggerTrainingMode() => OnEnterTrainingMode?.Invoke();
 

@@ -80,7 +80,8 @@ public class PlayerCharacter : Character
 
     public override void Punch()
     {
-        if (PunchingBag.InTransition)
+        // Only the bag is changing: in a fight the player punches whatever the bag is doing.
+        if (PunchingBag.InTransition && !InFight)
         {
             return;
         }

@@ -130,6 +130,12 @@ public class Game : SceneModule, IProcessable
 
     public void EnterFightMode(bool practice)
     {
+        if (!FightSelection.CanStart(practice))
+        {
+            LogError(FightSelection.NO_FIGHT_SELECTED);
+            return;
+        }
+
         InPracticeFight = practice;
         if (playerCharacter != null && playerFightingPoint != null)
         {
@@ -155,13 +161,10 @@ public class Game : SceneModule, IProcessable
             var rage = playerCharacter.RageDuration * Rng.Range(PRACTICE_MIN_FACTOR, PRACTICE_MAX_FACTOR);
             opponentCharacter.SetupStats(damage, health, rage);
         }
-        else if (FightSelection.SelectedFight is { } fight)
-        {
-            opponentCharacter.SetupStats(fight.damage, fight.health, fight.rage);
-        }
         else
         {
-            Warn("A ladder fight started without a selected fight; the opponent keeps its stats");
+            var fight = FightSelection.SelectedFight!;
+            opponentCharacter.SetupStats(fight.damage, fight.health, fight.rage);
         }
 
         GameCamera?.Play(GameCamera.MOVE_TO_FIGHT);

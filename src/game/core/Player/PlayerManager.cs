@@ -20,6 +20,7 @@ public class PlayerManager : Module, IProcessable
     private PlayerData data = null!;
     private PlayerConfig playerConfig = null!;
     private BigWallet? wallet;
+    private IDataManager dataManager = null!;
     private float timer;
 
     public bool RetentionPassed { get; set; }
@@ -36,7 +37,8 @@ public class PlayerManager : Module, IProcessable
     {
         wallet = app.GetModule<BigWallet>();
         playerConfig = GameHelper.Global?.playerConfig ?? new PlayerConfig();
-        data = app.DataManager!.GetOrCreateData<PlayerData>();
+        dataManager = app.DataManager!;
+        data = dataManager.GetOrCreateData<PlayerData>();
 
         var clock = app.Clock!;
         if (data.firstTimePlayed == 0)
@@ -92,6 +94,8 @@ public class PlayerManager : Module, IProcessable
         {
             leaderboard!.AddPlayerScore(score);
         }
+
+        dataManager.SaveThisFrame();
     }
 
     // ----- reading ---------------------------------------------------------------------------
@@ -138,32 +142,34 @@ public class PlayerManager : Module, IProcessable
 
     // ----- changes ---------------------------------------------------------------------------
 
-    public bool UpgradeDamage(bool free) => Upgrade(free, GetDamageUpgradePrice(), () =>
+    public bool UpgradeDamage(bool free) => Upgrade(free, data.damageLevel, GetDamageUpgradePrice(), () =>
     {
         data.damageLevel++;
         EventFactory.TriggerLevelUpDamage(data.damageLevel, GetDamage(), GetDamageUpgradePrice());
     });
 
-    public bool UpgradeHealth(bool free) => Upgrade(free, GetHealthUpgradePrice(), () =>
+    public bool UpgradeHealth(bool free) => Upgrade(free, data.healthLevel, GetHealthUpgradePrice(), () =>
     {
         data.healthLevel++;
         EventFactory.TriggerLevelUpHealth(data.healthLevel, GetHealth(), GetHealthUpgradePrice());
     });
 
-    public bool UpgradeRage(bool free) => Upgrade(free, GetRageUpgradePrice(), () =>
+    public bool UpgradeRage(bool free) => Upgrade(free, data.rageLevel, GetRageUpgradePrice(), () =>
     {
         data.rageLevel++;
         EventFactory.TriggerLevelUpRage(data.rageLevel, GetRage(), GetRageUpgradePrice());
     });
 
-    private bool Upgrade(bool free, BigNumber price, Action apply)
+    private bool Upgrade(bool free, int level, BigNumber price, Action apply)
     {
-        if (!free && wallet?.SoftCurrency?.Spend(price) != true)
+        if (level >= PlayerData.MAX_LEVEL || (!free && wallet?.SoftCurrency?.Spend(price) != true))
         {
             return false;
         }
 
         apply();
+        // The price and the level go into one commit this frame.
+        dataManager.SaveThisFrame();
         return true;
     }
 
@@ -171,13 +177,14 @@ public class PlayerManager : Module, IProcessable
     public void AddExp(BigNumber exp)
     {
         data.experience = data.experience + exp * Game.ExpMultiplier;
-        if (data.experience >= GetExpToNextLevel())
+        if (data.experience >= GetExpToNextLevel() && data.level < PlayerData.MAX_LEVEL)
         {
             data.experience = BigNumber.Zero;
             data.level++;
             data.levelUpPoints++;
             OnLevelUpPointAmountChanged?.Invoke();
             EventFactory.TriggerLevelUp(data.level);
+            dataManager.SaveThisFrame();
         }
     }
 
@@ -192,6 +199,7 @@ public class PlayerManager : Module, IProcessable
 
         data.levelUpPoints--;
         OnLevelUpPointAmountChanged?.Invoke();
+        dataManager.SaveThisFrame();
         return true;
     }
 

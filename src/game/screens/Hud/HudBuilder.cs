@@ -34,8 +34,8 @@ public static class HudBuilder
         hud.punchButton = PunchArea(obj);
         hud.punchTutorial = PunchHint(obj);
 
-        hud.cashHolder = Counter(obj, "Cash Counter", "Economy/Cash", UiFactory.TopLeft, 420f, 40f);
-        hud.gemsHolder = Counter(obj, "Gems Counter", "Economy/Gems", UiFactory.TopRight, 320f, -30f);
+        hud.cashHolder = Counter(obj, "Cash", "Economy/Cash", UiFactory.TopLeft, 420f, 40f);
+        hud.gemsHolder = Counter(obj, "Gems", "Economy/Gems", UiFactory.TopRight, 320f, -30f);
         hud.levelText = LevelBadge(obj);
         hud.rageBar = HudLook.Bar(obj, "Rage Bar", HudLook.Rage, Sprites.Bolt, UiFactory.Top, 560f, 46f, 40f, -195f);
 

@@ -100,7 +100,8 @@ public class HudWindow : Window, IProcessable
 
         fightingGroup?.SetActive(false);
         trainingGroup?.SetActive(true);
-        newBagButton?.SceneObject.SetActive(false);
+        // A bag beaten before a restart still waits for its replacement.
+        newBagButton?.SceneObject.SetActive(game?.PunchingBag is { Ready: true, NewBagWaiting: true });
         punchTutorial?.SetActive(playerManager is { SawPunchTutorial: false });
 
         EventFactory.OnEnterFightMode += OnEnterFightMode;

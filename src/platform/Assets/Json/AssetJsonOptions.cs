@@ -7,7 +7,8 @@ namespace OstrelSDK.Platform.Assets.Json;
 /// <summary>
 /// Serializer settings for hand-written asset files: public fields, member names exactly as in
 /// code, enums as numbers, comments and trailing commas tolerated, unknown members skipped.
-/// Members typed as assets (or lists/arrays of them) are routed through the loader.
+/// Members typed as assets (or lists/arrays of them) are routed through the loader; values with a
+/// load hook (<see cref="IAssetValueLoaded"/>) have it run as they are read.
 /// </summary>
 internal static class AssetJsonOptions
 {
@@ -15,7 +16,7 @@ internal static class AssetJsonOptions
     {
         var resolver = new DefaultJsonTypeInfoResolver();
         resolver.Modifiers.Add(info => AttachReferenceConverters(info, loader));
-        return new JsonSerializerOptions
+        var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             PropertyNameCaseInsensitive = false,
@@ -25,6 +26,8 @@ internal static class AssetJsonOptions
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
             TypeInfoResolver = resolver,
         };
+        options.Converters.Add(new AssetValueLoadedConverter());
+        return options;
     }
 
     private static void AttachReferenceConverters(JsonTypeInfo info, AssetLoader loader)

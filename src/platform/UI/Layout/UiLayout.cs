@@ -110,11 +110,11 @@ public static class UiLayout
         var current = rt.Rect.Size;
         if (axis == 0)
         {
-            rt.SetSize(size, current.Y);
+            rt.SetSizeAcrossAnchors(size, current.Y);
         }
         else
         {
-            rt.SetSize(current.X, size);
+            rt.SetSizeAcrossAnchors(current.X, size);
         }
     }
 

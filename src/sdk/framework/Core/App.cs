@@ -279,7 +279,7 @@ public sealed class App : Component, IApp, IModuleFactory
             tickables.Add(tickable);
         }
 
-        Log.Info("Registered " + key.Name + " successfully");
+        Log.Detail("Registered " + key.Name + " successfully");
     }
 
     // ----- lookup ----------------------------------------------------------------------------

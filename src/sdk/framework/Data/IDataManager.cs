@@ -15,5 +15,18 @@ public interface IDataManager : IModule
 
     void SaveData<T>(T data) where T : class, IData;
 
-    void SaveAll();
+    /// <summary>Writes every registered record that changed, in one transaction: all of them or none.</summary>
+    bool SaveAll();
+
+    /// <summary>
+    /// Commits what just happened (a purchase, a reward, a level) at the end of this frame. Any
+    /// number of calls in one frame make one transaction.
+    /// </summary>
+    void SaveThisFrame();
+
+    /// <summary>Why the last save failed; null when it succeeded (or nothing was saved yet).</summary>
+    string? SaveError { get; }
+
+    /// <summary>A save failed; the argument says why, in words for the player.</summary>
+    event Action<string>? OnSaveFailed;
 }

@@ -19,6 +19,7 @@ public class BigWallet : Module
         SoftCurrency = config?.softCurrency;
         HardCurrency = config?.hardCurrency;
 
+        // A new record is first written at the end of this frame, so it goes out with the starting amounts.
         var existed = dataManager.HasData<BigWalletData>();
         data = dataManager.GetOrCreateData<BigWalletData>();
         if (!existed)
@@ -32,10 +33,6 @@ public class BigWallet : Module
             {
                 data.hardCurrency.amount = HardCurrency.initAmount;
             }
-
-            // The fresh record was written before it was seeded; write the starting amounts too,
-            // so a crash before the next save cannot leave a seeded-looking record of zeros.
-            dataManager.SaveData(data);
         }
 
         SoftCurrency?.Set(data.softCurrency);

@@ -33,8 +33,8 @@ public sealed class AnimationStates : Component
     /// <summary>The state of the clip playing now (or last played).</summary>
     public AnimationState? Current => current;
 
-    /// <summary>Plays <paramref name="clip"/> from its start at <paramref name="speed"/>.</summary>
-    public AnimationState Play(AnimationClip clip, float speed = 1f, float blendTime = 0f)
+    /// <summary>Plays <paramref name="clip"/> from <paramref name="startTime"/> (its start by default) at <paramref name="speed"/>.</summary>
+    public AnimationState Play(AnimationClip clip, float speed = 1f, float blendTime = 0f, float startTime = 0f)
     {
         var p = Player;
         if (!states.TryGetValue(clip, out var state))
@@ -47,7 +47,7 @@ public sealed class AnimationStates : Component
         current = state;
         state.Begin(Pass);
         p.Speed = speed;
-        p.Play(clip, blendTime);
+        p.Play(clip, blendTime, startTime);
         return state;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
+using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Logging;
 
 namespace OstrelSDK.Utils;
@@ -13,7 +14,7 @@ namespace OstrelSDK.Utils;
 /// the cache of the instance it is called on.
 /// </summary>
 [JsonConverter(typeof(BigNumberJsonConverter))]
-public partial struct BigNumber
+public partial struct BigNumber : IAssetValueLoaded
 {
     /// <summary>The largest finite single as an integer.</summary>
     public static readonly BigInteger MAX_FLOAT = new(float.MaxValue);

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace OstrelSDK.Utils;
 
-/// <summary>Number and duration texts. Always in the invariant culture so they read the same on every device.</summary>
+/// <summary>
+/// Duration texts. The words and clock forms read the same on every device; the fixed form with
+/// decimals follows the device's number format (3.50, or 3,50 where the comma separates decimals).
+/// </summary>
 public static partial class NumberExtensions
 {
     private const long Minute = 60;
@@ -61,6 +64,6 @@ public static partial class NumberExtensions
 
     public static string ToDurationString(this float time) => ToDurationString((long)time);
 
-    /// <summary>Fixed form with two decimals: 3.5 shows as "3.50".</summary>
-    public static string ToTimerString(this float time) => time.ToString("F2", CultureInfo.InvariantCulture);
+    /// <summary>Fixed form with two decimals in the device's number format: 3.5 shows as "3.50" (or "3,50").</summary>
+    public static string ToTimerString(this float time) => time.ToString("F2", CultureInfo.CurrentCulture);
 }

@@ -35,6 +35,14 @@ public static partial class Extensions
         }
     }
 
+    /// <summary>Gives the renderer its own copy of its material in <paramref name="colour"/>; renderers sharing the material keep theirs.</summary>
+    public static void SetInstanceMaterialColor(this MeshRenderer renderer, Color colour) =>
+        renderer.Material = new Material(renderer.SharedMaterial) { Color = colour };
+
+    /// <summary>Gives the renderer its own copy of its material with <paramref name="texture"/> as main texture; renderers sharing the material keep theirs.</summary>
+    public static void SetInstanceMaterialTexture(this MeshRenderer renderer, string? texture) =>
+        renderer.Material = new Material(renderer.SharedMaterial) { MainTexture = texture };
+
     /// <summary>True for an object of a loaded scene; false for a template that is not in any scene.</summary>
     public static bool IsInScene(this SceneObject obj) => obj.Scene is { IsLive: true } scene && scene.Name.Length > 0;
 

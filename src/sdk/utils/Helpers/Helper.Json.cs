@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace OstrelSDK.Utils;
@@ -44,7 +45,14 @@ public static partial class Helper
         }
 
         var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number))
+        // Whole numbers keep every digit, however long; NaN and the infinities are not JSON numbers.
+        if (BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole))
+        {
+            builder.Append(whole.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number))
         {
             builder.Append(number.ToString("R", CultureInfo.InvariantCulture));
             return;

@@ -25,6 +25,9 @@ public static class UIExtensions
 
     public static void SetSize(this RectTransform rect, Vector2 size) => rect.SizeDelta = size;
 
+    /// <summary>Size delta := (width, height), whatever the anchors span.</summary>
+    public static void SetSize(this RectTransform rect, float width, float height) => rect.SizeDelta = new Vector2(width, height);
+
     public static void SetWidth(this RectTransform rect, float width) => rect.SizeDelta = rect.SizeDelta with { X = width };
 
     public static void SetHeight(this RectTransform rect, float height) => rect.SizeDelta = rect.SizeDelta with { Y = height };

@@ -82,6 +82,59 @@ public class PunchingBagTests
         Assert.True(PunchingBag.InTransition, "waits for the switch");
     }
 
+    public enum Cut
+    {
+        AnotherClip,
+        Stopped,
+        PlayerSwitchedOff,
+    }
+
+    [Theory]
+    [InlineData(Cut.AnotherClip)]
+    [InlineData(Cut.Stopped)]
+    [InlineData(Cut.PlayerSwitchedOff)]
+    public void A_change_of_bags_whose_animations_are_cut_short_still_ends_and_the_next_bag_takes_hits(Cut cut)
+    {
+        using var game = GymFixture.BootGym();
+        var bag = game.Bag();
+        var beaten = 0;
+        EventFactory.OnBagBeaten += () => beaten++;
+
+        bag.OnGotPunched(bag.MaxHealth, HitType.Head, false);
+        game.Step(3);
+        CutShort(bag, cut);
+        game.Step(2);
+        Assert.Equal(1, beaten);
+        Assert.True(bag.NewBagWaiting);
+
+        EventFactory.TriggerBagSwitched();
+        game.Step(3);
+        CutShort(bag, cut);
+        game.Step(2);
+        Assert.False(PunchingBag.InTransition);
+        Assert.False(bag.NewBagWaiting);
+
+        bag.OnGotPunched(10, HitType.Left, false);
+        Assert.Equal(bag.MaxHealth - 10, bag.Health);
+    }
+
+    private static void CutShort(PunchingBag bag, Cut cut)
+    {
+        var animator = bag.animator!;
+        switch (cut)
+        {
+            case Cut.AnotherClip:
+                animator.Play(bag.idleAnimation!);
+                break;
+            case Cut.Stopped:
+                animator.Player.Stop();
+                break;
+            case Cut.PlayerSwitchedOff:
+                animator.Player.Enabled = false;
+                break;
+        }
+    }
+
     [Fact]
     public void The_developer_key_deals_a_hundred_million_to_the_bag_without_paying_cash()
     {

@@ -67,6 +67,55 @@ public class GameFightTests
         }
     }
 
+    [Fact]
+    public void A_fight_entered_while_a_new_bag_waits_lands_the_players_punches_and_the_bag_still_waits_after()
+    {
+        using var game = GymFixture.BootGym();
+        var bag = game.Bag();
+        var beaten = false;
+        EventFactory.OnBagBeaten += () => beaten = true;
+        bag.OnGotPunched(bag.MaxHealth, HitType.Head, false);
+        game.StepUntil(() => beaten, 120);
+
+        EventFactory.TriggerFightMode(true);
+        game.StepSeconds(3.1f);
+        var rival = game.Opponent();
+        EventFactory.TriggerPunchClick();
+        game.StepUntil(() => rival.Health < rival.MaxHealth, 90);
+
+        EventFactory.TriggerTrainingMode();
+        game.Step();
+        var health = bag.Health;
+        EventFactory.TriggerPunchClick();
+        game.Step(60);
+        Assert.True(bag.NewBagWaiting);
+        Assert.Equal(health, bag.Health);
+    }
+
+    [Fact]
+    public void A_ladder_fight_without_a_selected_fight_does_not_start_and_the_gym_stays_in_training()
+    {
+        using var game = GymFixture.BootGym();
+        game.ExpectError(FightSelection.NO_FIGHT_SELECTED);
+        FightSelection.SelectedFight = null;
+        var camera = game.Gym().GameCamera!.Rig!;
+        var cameraState = camera.CurrentState;
+        var place = game.Player().Transform.Position;
+
+        EventFactory.TriggerFightMode(false);
+        game.Gym().EnterFightMode(false);
+        game.Step();
+
+        Assert.Equal(2, game.Log.Errors.Count(e => e.Contains(FightSelection.NO_FIGHT_SELECTED, StringComparison.Ordinal)));
+        Assert.True(game.Gym().InTrainingMode);
+        Assert.False(game.Opponent().SceneObject.ActiveSelf);
+        Assert.False(game.Player().InFight);
+        Assert.False(game.Player().PreparingForFight);
+        Assert.Equal(place, game.Player().Transform.Position);
+        Assert.Same(cameraState, camera.CurrentState);
+        game.PunchLandsOnBag();
+    }
+
     private static void Within(BigNumber player, BigNumber opponent)
     {
         // Fixed-point products round up to the next whole point.

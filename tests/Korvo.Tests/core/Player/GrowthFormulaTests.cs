@@ -10,23 +10,12 @@ public class GrowthFormulaTests
     [InlineData(2, "120")]
     [InlineData(3, "137")]
     [InlineData(10, "365")]
+    [InlineData(29, "5182")] // the ceiling of 90 x 1.15^29 in single precision (5181.8)
     [InlineData(30, "5940")] // 90 x 66: the power 66.2 is cut to an integer from level 30 on
     [InlineData(31, "6840")] // 90 x 76
     public void Prices_grow_from_90_by_1_15_per_level(int level, string expected)
     {
         Assert.Equal(new BigNumber(expected), PlayerManager.CalculatePrice(level, 90, 1.15f));
-    }
-
-    [Fact]
-    public void Level_29_is_the_single_precision_ceiling_of_the_power()
-    {
-        var f = MathF.Pow(1.15f, 29);
-        var expected = (long)Math.Ceiling((double)(90f * f));
-
-        var price = PlayerManager.CalculatePrice(29, 90, 1.15f);
-
-        Assert.InRange(long.Parse(price.ToString()), expected - 1, expected);
-        Assert.True(price < PlayerManager.CalculatePrice(30, 90, 1.15f));
     }
 
     [Theory]

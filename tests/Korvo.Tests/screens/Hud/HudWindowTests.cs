@@ -139,9 +139,21 @@ public class HudWindowTests
         Assert.False(game.World().bagHpBar.Visible());
         var level = game.Bag().Level;
         game.Click(hud.newBagButton!);
+        Assert.False(game.Bag().NewBagWaiting);
         Assert.False(hud.newBagButton.Visible());
         Assert.True(game.World().bagHpBar.Visible());
         Assert.Equal(1, level);
+    }
+
+    [Fact]
+    public void A_bag_beaten_before_a_restart_shows_the_new_bag_button_after_it()
+    {
+        using var game = GymFixture.BootGym(beforeBoot: g => g.Store.SetString(nameof(BagData),
+            OstrelSDK.Core.DataSerializer.Serialize(new BagData { health = 100000, level = 1, newBagWaiting = true })));
+        game.Step(2);
+        Assert.True(game.Hud().newBagButton.Visible());
+        game.Click(game.Hud().newBagButton!);
+        Assert.False(game.Bag().NewBagWaiting);
     }
 
     [Fact]

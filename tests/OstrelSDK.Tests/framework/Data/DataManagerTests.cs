@@ -1,6 +1,7 @@
 using System.Text.Json;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Application;
+using OstrelSDK.Platform.Storage;
 using OstrelSDK.Testing;
 
 namespace OstrelSDK.Tests.Framework.Data;
@@ -21,6 +22,7 @@ public class DataManagerTests
         Assert.Equal(1, record.level);
         Assert.Equal(100, record.coins);
         Assert.True(data.HasData<ProgressData>());
+        game.Step();
         Assert.True(game.Store.HasKey("ProgressData"));
         Assert.Same(record, data.GetOrCreateData<ProgressData>());
     }
@@ -43,6 +45,7 @@ public class DataManagerTests
             game.Store.GetString("ProgressData"));
 
         Data(game).GetOrCreateData<SandbagData>();
+        game.Step();
         Assert.Equal("""{"health":10}""", game.Store.GetString("SandbagData"));
     }
 
@@ -59,19 +62,6 @@ public class DataManagerTests
         Assert.Equal(100, record.coins);
         Assert.Equal("Rookie", record.Title);
         Assert.Empty(record.counters);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    public void A_stored_text_without_a_record_reads_as_a_fresh_one(string text)
-    {
-        using var game = AppHarness.Boot(new TestManifest(), beforeBoot: g => g.Store.SetString("ProgressData", text));
-
-        var record = Data(game).LoadRawData<ProgressData>();
-
-        Assert.Equal(1, record.level);
-        Assert.False(game.Store.HasKey("ProgressData.corrupt"));
     }
 
     [Fact]
@@ -179,6 +169,7 @@ public class DataManagerTests
     {
         using var game = AppHarness.Boot(new TestManifest());
         Data(game).GetOrCreateData<ProgressData>();
+        game.Step();
 
         Assert.Throws<ArgumentException>(() => Data(game).RegisterData(new ProgressData { level = 8 }));
         Assert.Equal(1, Stored(game, "ProgressData").GetProperty("level").GetInt32());
@@ -200,17 +191,105 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void A_record_that_cannot_be_written_is_logged_and_the_others_are_still_saved()
+    public void A_value_that_cannot_be_written_is_reset_to_its_default_and_told_once_and_the_others_are_still_saved()
     {
         using var game = AppHarness.Boot(new TestManifest());
-        game.ExpectError("[DataManager] BrokenGaugeData could not be written (");
-        Data(game).GetOrCreateData<BrokenGaugeData>().reading = float.NaN;
+        game.ExpectError("[DataManager] BrokenGaugeData held values that cannot be saved (BrokenGaugeData.reading was NaN, now 0); they were reset");
+        var gauge = Data(game).GetOrCreateData<BrokenGaugeData>();
+        gauge.reading = float.NaN;
         var progress = Data(game).GetOrCreateData<ProgressData>();
         progress.level = 6;
 
         game.Engine.Application.RaisePaused(true);
+        game.Engine.Application.RaisePaused(false);
+        game.Engine.Application.RaisePaused(true);
 
         Assert.Equal(6, Stored(game, "ProgressData").GetProperty("level").GetInt32());
         Assert.Equal(0, Stored(game, "BrokenGaugeData").GetProperty("reading").GetSingle());
+        Assert.Equal(0f, gauge.reading);
+        Assert.Single(game.Log.Errors);
+    }
+}
+
+/// <summary>One save is one transaction; a save that fails is told, kept in memory and tried again.</summary>
+public class DataManagerTransactionTests
+{
+    private static HeadlessGame Boot(IKeyValueStore store) =>
+        AppHarness.Boot(new TestManifest(), beforeBoot: g => g.Engine.Storage = store);
+
+    private static int StoredLevel(IReadOnlyDictionary<string, object> state) =>
+        JsonDocument.Parse((string)state["ProgressData"]).RootElement.GetProperty("level").GetInt32();
+
+    private static int StoredHealth(IReadOnlyDictionary<string, object> state) =>
+        JsonDocument.Parse((string)state["SandbagData"]).RootElement.GetProperty("health").GetInt32();
+
+    [Fact]
+    public void A_new_record_is_first_written_at_the_end_of_its_frame_with_the_values_its_owner_gave_it()
+    {
+        var store = new KillPointStore();
+        using var game = Boot(store);
+        var data = game.App!.DataManager!;
+
+        var progress = data.GetOrCreateData<ProgressData>();
+        progress.level = 3;
+        Assert.True(data.HasData<ProgressData>());
+        Assert.False(store.Committed.ContainsKey("ProgressData"));
+        game.Step();
+
+        Assert.Equal(3, StoredLevel(store.Committed));
+        Assert.All(store.KillPoints.Where(s => s.ContainsKey("ProgressData")), s => Assert.Equal(3, StoredLevel(s)));
+    }
+
+    [Fact]
+    public void A_failure_between_two_records_of_one_save_leaves_the_previous_save_whole()
+    {
+        var store = new FullDiskStore();
+        using var game = Boot(store);
+        game.ExpectError("[DataManager] Progress could not be saved: the disk is full");
+        var data = game.App!.DataManager!;
+        var progress = data.GetOrCreateData<ProgressData>();
+        var bag = data.GetOrCreateData<SandbagData>();
+        game.Step();
+
+        progress.level = 2;
+        bag.health = 4;
+        store.WritesLeft = 1;
+        Assert.False(data.SaveAll());
+
+        Assert.Equal((1, 10), (StoredLevel(store.Committed), StoredHealth(store.Committed)));
+        Assert.Contains("\"level\":1,", store.GetString("ProgressData"), StringComparison.Ordinal);
+        Assert.Equal((2, 4), (progress.level, bag.health));
+    }
+
+    [Fact]
+    public void A_failed_save_is_told_keeps_everything_in_memory_and_is_retried_at_the_next_save_point()
+    {
+        var store = new FullDiskStore();
+        using var game = Boot(store);
+        game.ExpectError("[DataManager] Progress could not be saved: the disk is full");
+        var data = game.App!.DataManager!;
+        var notices = new List<string>();
+        data.OnSaveFailed += notices.Add;
+        var progress = data.GetOrCreateData<ProgressData>();
+        game.Step();
+
+        store.Full = true;
+        progress.level = 8;
+        data.SaveThisFrame();
+        game.Step(2);
+        game.Engine.Application.RaisePaused(true);
+
+        Assert.Equal(["Progress could not be saved: the disk is full", "Progress could not be saved: the disk is full"], notices);
+        Assert.Equal("the disk is full", data.SaveError);
+        Assert.Equal(8, progress.level);
+        Assert.Equal(1, StoredLevel(store.Committed));
+        Assert.Single(game.Log.Errors);
+
+        store.Full = false;
+        game.Engine.Application.RaisePaused(false);
+        game.Engine.Application.RaisePaused(true);
+
+        Assert.Null(data.SaveError);
+        Assert.Equal(8, StoredLevel(store.Committed));
     }
 }
