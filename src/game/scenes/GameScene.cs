@@ -37,8 +37,9 @@ public static class GameScene
         root.AddComponent<UIManager>();
         root.AddComponent<EscapeClosesWindow>();
         WorldWindowBuilder.Build(root);
-        HudBuilder.Build(root);
+        var hud = HudBuilder.Build(root);
         // Windows over the HUD go here, before the overlays that draw over every window.
+        AbilityScreens.Build(root, scene, hud);
         SaveProblemNotice.Build(root);
         ScreenOverlays.Build(root);
     }

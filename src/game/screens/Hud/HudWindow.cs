@@ -110,15 +110,31 @@ public class HudWindow : Window, IProcessable
         EventFactory.OnBagBeaten += HandleBagBeaten;
         EventFactory.OnLevelUp += HandleLevelUp;
 
-        // The fighter screen comes with the abilities; until then its button stays hidden.
-        fighterButton?.SceneObject.SetActive(false);
+        if (fighterButton != null)
+        {
+            fighterButton.OnClick += ShowFighterWindow;
+        }
 
         UpdateLevelBtn();
         SetLevelText(playerManager?.GetLevel() ?? 0);
         levelUpObject?.SetActive(false);
 
-        // The tutorial is not in the game yet, so its steps read as completed: the fight button shows.
+        // The fighter screen's own initialisation runs in the same pass as this one, so it is reached a frame later.
+        app.Timer?.SkipFrame(ListenToFighterWindow);
+
+        // The tutorial is not in the game yet, so its steps read as completed: both buttons show.
         fightButton?.SceneObject.SetActive(true);
+        fighterButton?.SceneObject.SetActive(app.UIManager?.IsWindowReady<FighterWindow>() == true);
+    }
+
+    private void ShowFighterWindow() => app.UIManager?.ShowWindow<FighterWindow>();
+
+    private void ListenToFighterWindow()
+    {
+        if (app.UIManager is { } windows && windows.TryGetWindow<FighterWindow>(out var fighterWindow))
+        {
+            fighterWindow!.OnHidden += UpdateLevelBtn;
+        }
     }
 
     protected override void OnDispose()
