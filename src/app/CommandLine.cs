@@ -16,6 +16,8 @@ public sealed record CommandLine
           --screenshot FILE    with --frames: write the last frame as a PNG
           --headless           no window: frames of 1/60 s of simulated time, as fast as possible
           --scene NAME         open the named scene instead of the game (e.g. gallery)
+          --script FILE        play the steps in FILE, then quit (see the README)
+          --dump-ui FILE       at the end of the run, write what the screen shows as JSON
           --uncapped           no frame cap; prints the mean frame time at the end
           --help               show this text
         """;
@@ -29,6 +31,8 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public string? Scene { get; init; }
+    public string? Script { get; init; }
+    public string? DumpUi { get; init; }
     public bool Uncapped { get; init; }
     public bool Help { get; init; }
 
@@ -59,6 +63,8 @@ public sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--headless" => result with { Headless = true },
                 "--scene" => result with { Scene = Value() },
+                "--script" => result with { Script = Value() },
+                "--dump-ui" => result with { DumpUi = Value() },
                 "--uncapped" => result with { Uncapped = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),

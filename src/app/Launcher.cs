@@ -9,14 +9,30 @@ using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
+using OstrelSDK.Scripting;
 
 namespace Korvo.App;
 
 /// <summary>The composition root: data folder, log, save store, backend, the game, the loop.</summary>
 public static class Launcher
 {
+    /// <summary>Opens the save store in the data folder; tests put a store of their own here.</summary>
+    internal static Func<string, IKeyValueStore> OpenStore { get; set; } = SqliteKeyValueStore.OpenInFolder;
+
     public static int Run(CommandLine options)
     {
+        // A script that cannot run is refused before anything starts.
+        Script? script;
+        try
+        {
+            script = ScriptedRun.Load(options);
+        }
+        catch (ScriptSyntaxException e)
+        {
+            Console.Error.WriteLine("Korvo: " + e.Message);
+            return 2;
+        }
+
         using var file = DataFolderLog.Open(options.DataDir, out var dataDir, out var problem);
         if (file == null)
         {
@@ -29,7 +45,7 @@ public static class Launcher
         Log.AddSink(file);
         try
         {
-            return RunGame(options, dataDir);
+            return RunGame(options, dataDir, script);
         }
         finally
         {
@@ -38,7 +54,7 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(CommandLine options, string dataDir)
+    private static int RunGame(CommandLine options, string dataDir, Script? script)
     {
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
@@ -54,7 +70,7 @@ public static class Launcher
         IKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.OpenInFolder(dataDir);
+            store = OpenStore(dataDir);
         }
         catch (SaveStoreException e)
         {
@@ -100,7 +116,9 @@ public static class Launcher
         }
 
         using var signals = StopSignals.Install(backend);
+        var runner = ScriptedRun.Start(host, script, options.Headless);
         host.Run(options.Frames);
+        var scripted = ScriptedRun.Finish(host.Engine, options, runner);
         if (options.Uncapped && host.MeasuredFrames > 0)
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture,
@@ -117,6 +135,18 @@ public static class Launcher
             Log.Info("Screenshot written to " + Path.GetFullPath(options.Screenshot));
         }
 
-        return KorvoGame.BootError == null ? 0 : 1;
+        if (KorvoGame.BootError != null)
+        {
+            return 1;
+        }
+
+        // The last save decides: a quit whose progress did not reach the disk is a failure.
+        if (OstrelSDK.Core.App.Core?.TryGetModule<OstrelSDK.Core.IDataManager>(out var data) == true && data!.SaveError is { } why)
+        {
+            Log.Error("Progress could not be saved at quit: " + why);
+            return 1;
+        }
+
+        return scripted;
     }
 }

@@ -22,6 +22,7 @@ public static class KorvoGame
         Game.ExpMultiplier = 1;
         GameHelper.Use(null);
         GameScenes.Register(engine.Scenes);
+        GameStateReport.Register(engine);
         GameScenes.StartSceneIndex = GameScenes.GameIndex;
         if (startScene != null)
         {

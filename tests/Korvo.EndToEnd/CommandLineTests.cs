@@ -111,11 +111,4 @@ public class CommandLineTests
         using var fresh = SqliteKeyValueStore.OpenInFolder(dir.Path);
         Assert.NotEqual("old progress", fresh.GetString("PlayerData"));
     }
-
-    private sealed class TempFolder : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("korvo-cli-").FullName;
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
-    }
 }

@@ -9,6 +9,7 @@ using OstrelSDK.Platform.Logging;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;
+using OstrelSDK.Scripting;
 using Xunit;
 
 namespace OstrelSDK.Testing;
@@ -132,6 +133,14 @@ public sealed class HeadlessGame : IDisposable
         }
 
         Input.ReleasePointer();
+    }
+
+    /// <summary>Plays a script (see <see cref="ScriptParser"/>) in the game's frame loop until it ends or fails.</summary>
+    public ScriptRunner RunScript(string text, int maxFrames = 60 * 60 * 15)
+    {
+        var runner = ScriptRunner.Start(Engine, ScriptParser.Parse(text, "test.txt"));
+        StepUntil(() => runner.Done, maxFrames);
+        return runner;
     }
 
     /// <summary>The first active text under the named object (or the object itself).</summary>

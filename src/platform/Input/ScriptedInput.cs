@@ -19,11 +19,18 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>True once the pointer has been moved here; until then a device underneath keeps it.</summary>
+    public bool PlacesPointer { get; private set; }
+
     public bool PointerPresent { get; set; } = true;
 
     public void MovePointer(float x, float y) => MovePointer(new Vector2(x, y));
 
-    public void MovePointer(Vector2 position) => PointerPosition = position;
+    public void MovePointer(Vector2 position)
+    {
+        PointerPosition = position;
+        PlacesPointer = true;
+    }
 
     public void PressPointer(PointerButton button = PointerButton.Left)
     {
@@ -87,7 +94,43 @@ public sealed class ScriptedInput : IInputSource
         Array.Copy(keyPressed, sample.KeyPressed, keyPressed.Length);
         Array.Copy(keyReleased, sample.KeyReleased, keyReleased.Length);
         sample.Typed.AddRange(typed);
+        ClearFrameMarks();
+    }
 
+    /// <summary>
+    /// Adds this input over what a device already put in <paramref name="sample"/>: presses and held
+    /// states of either count, typed text and wheel add up, and the pointer is this one's once it
+    /// has been placed here.
+    /// </summary>
+    public void PollOver(InputSample sample)
+    {
+        if (PlacesPointer)
+        {
+            sample.PointerPosition = PointerPosition;
+            sample.PointerPresent = PointerPresent;
+        }
+
+        sample.Wheel += wheel;
+        Merge(buttonHeld, sample.ButtonHeld);
+        Merge(buttonPressed, sample.ButtonPressed);
+        Merge(buttonReleased, sample.ButtonReleased);
+        Merge(keyHeld, sample.KeyHeld);
+        Merge(keyPressed, sample.KeyPressed);
+        Merge(keyReleased, sample.KeyReleased);
+        sample.Typed.AddRange(typed);
+        ClearFrameMarks();
+    }
+
+    private static void Merge(bool[] from, bool[] into)
+    {
+        for (var i = 0; i < from.Length; i++)
+        {
+            into[i] |= from[i];
+        }
+    }
+
+    private void ClearFrameMarks()
+    {
         wheel = Vector2.Zero;
         Array.Clear(buttonPressed);
         Array.Clear(buttonReleased);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Storage;
 
@@ -24,6 +25,12 @@ public class DataManager : Module, IDataManager
 
     // Records already reported as impossible to write, so the report is not repeated every save.
     private readonly HashSet<string> unwritable = new(StringComparer.Ordinal);
+
+    // Read early by HasData, handed out by the first GetOrCreateData.
+    private readonly Dictionary<string, IData> preloaded = new(StringComparer.Ordinal);
+
+    // Members of stored records that this build does not know, written back unchanged.
+    private readonly Dictionary<string, JsonObject> unknownMembers = new(StringComparer.Ordinal);
 
     private readonly List<KeyValuePair<string, string>> staged = [];
     private Engine engine = null!;
@@ -78,38 +85,92 @@ public class DataManager : Module, IDataManager
             return null!;
         }
 
-        var data = LoadRawData<T>();
+        var data = preloaded.Remove(key, out var early) && early is T read ? read : LoadRawData<T>();
         RegisterData(data);
         return data;
     }
 
-    public T LoadRawData<T>() where T : class, IData, new()
-    {
-        var key = RecordKey.Of<T>();
-        var text = Store.HasKey(key) ? Store.GetString(key) : string.Empty;
-        if (text.Length == 0)
-        {
-            return new T();
-        }
+    public T LoadRawData<T>() where T : class, IData, new() => ReadStored<T>(RecordKey.Of<T>()) ?? new T();
 
-        try
-        {
-            return DataSerializer.Deserialize<T>(text) ?? new T();
-        }
-        catch (Exception e)
-        {
-            // Kept aside before anything can write the fresh record over it.
-            var archiveKey = UnreadableRecordArchive.Keep(Store, key, text);
-            LogError("Stored " + key + " could not be read (" + e.Message + "); starting from a fresh record. " +
-                     "The unreadable text is kept under " + archiveKey);
-            return new T();
-        }
-    }
-
+    /// <summary>Whether the store holds a usable record of T (or one was created and is not written yet).</summary>
     public bool HasData<T>() where T : class, IData, new()
     {
         var key = RecordKey.Of<T>();
-        return unwritten.Contains(key) || Store.HasKey(key);
+        if (dataRegistry.ContainsKey(key))
+        {
+            return unwritten.Contains(key) || Store.HasKey(key);
+        }
+
+        if (preloaded.ContainsKey(key))
+        {
+            return true;
+        }
+
+        // Read now: a record that turns out unreadable is moved aside, so its owner starts afresh
+        // and gives the fresh record its starting values.
+        if (ReadStored<T>(key) is not { } record)
+        {
+            return false;
+        }
+
+        preloaded[key] = record;
+        return true;
+    }
+
+    /// <summary>
+    /// The stored record of T, or null when there is none. An unreadable one is copied to
+    /// "Key.corrupt" and its key removed, in one commit; one from a later build is copied aside first.
+    /// </summary>
+    private T? ReadStored<T>(string key) where T : class, IData, new()
+    {
+        if (!Store.HasKey(key))
+        {
+            return null;
+        }
+
+        var stored = StoredRecord<T>.Read(Store, key);
+        if (stored.Problem != null)
+        {
+            string archiveKey;
+            try
+            {
+                archiveKey = UnreadableRecordArchive.Keep(Store, key, stored.Text);
+                Store.DeleteKey(key);
+            }
+            catch (Exception e)
+            {
+                Failed(e);
+                return null;
+            }
+
+            Commit(null);
+            committedText.Remove(key);
+            LogError("Stored " + key + " could not be read (" + stored.Problem + "); starting from a fresh record. " +
+                     "The unreadable text is kept under " + archiveKey);
+            return null;
+        }
+
+        if (stored.NewerVersion is { } version)
+        {
+            try
+            {
+                var copy = UnreadableRecordArchive.Keep(Store, key, stored.Text, UnreadableRecordArchive.NewerSuffix);
+                Commit(null);
+                Warn("Stored " + key + " was written by a newer version of the game (record version " + version +
+                     "); it is read as far as this version can, and the original is kept under " + copy);
+            }
+            catch (Exception e)
+            {
+                Failed(e);
+            }
+        }
+
+        if (stored.Unknown != null)
+        {
+            unknownMembers[key] = stored.Unknown;
+        }
+
+        return stored.Record;
     }
 
     public void DeleteData<T>() where T : class, IData, new()
@@ -236,14 +297,14 @@ public class DataManager : Module, IDataManager
     {
         try
         {
-            return DataSerializer.Serialize(data);
+            return DataSerializer.Serialize(data, unknownMembers.GetValueOrDefault(key));
         }
         catch (Exception e) when (IsUnwritableValue(e))
         {
             var mended = RecordMender.MendNonFinite(data);
             try
             {
-                var text = DataSerializer.Serialize(data);
+                var text = DataSerializer.Serialize(data, unknownMembers.GetValueOrDefault(key));
                 LogError(key + " held values that cannot be saved (" + string.Join("; ", mended) + "); they were reset");
                 return text;
             }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace OstrelSDK.Core;
 
@@ -9,6 +10,8 @@ namespace OstrelSDK.Core;
 /// </summary>
 public static class DataSerializer
 {
+    private static readonly Dictionary<Type, HashSet<string>> memberNames = [];
+
     /// <summary>
     /// Shared by every read and write. Converters for types without an attribute may be added
     /// before the first record is read or written; the options are locked from then on.
@@ -21,6 +24,38 @@ public static class DataSerializer
 
     public static string Serialize(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
+    /// <summary>The record's text with <paramref name="unknown"/> members (kept from a later build) written after its own.</summary>
+    public static string Serialize(object record, JsonObject? unknown)
+    {
+        if (unknown == null || unknown.Count == 0)
+        {
+            return Serialize(record);
+        }
+
+        var node = JsonSerializer.SerializeToNode(record, record.GetType(), Options)!.AsObject();
+        foreach (var (name, value) in unknown)
+        {
+            if (!node.ContainsKey(name))
+            {
+                node[name] = value?.DeepClone();
+            }
+        }
+
+        return node.ToJsonString(Options);
+    }
+
     /// <summary>The record in <paramref name="json"/>, or null for the text "null".</summary>
     public static T? Deserialize<T>(string json) where T : class => JsonSerializer.Deserialize<T>(json, Options);
+
+    /// <summary>The JSON member names a record class reads and writes.</summary>
+    public static IReadOnlySet<string> MemberNames(Type type)
+    {
+        if (!memberNames.TryGetValue(type, out var names))
+        {
+            names = new HashSet<string>(Options.GetTypeInfo(type).Properties.Select(p => p.Name), StringComparer.Ordinal);
+            memberNames[type] = names;
+        }
+
+        return names;
+    }
 }

@@ -4,23 +4,24 @@ using OstrelSDK.Platform.Storage;
 namespace OstrelSDK.Core;
 
 /// <summary>
-/// Keeps a stored record text that could not be read, under "Key.corrupt" (then "Key.corrupt.1", ...),
-/// so a fresh record written over the key never destroys the player's data.
+/// Keeps a stored record text aside under "Key.corrupt" (then "Key.corrupt.1", ...) when it cannot be
+/// read, or "Key.newer" when a later build wrote it, so nothing written over the key destroys the
+/// player's data.
 /// </summary>
 internal static class UnreadableRecordArchive
 {
     public const string Suffix = ".corrupt";
+    public const string NewerSuffix = ".newer";
 
-    /// <summary>Copies <paramref name="text"/> aside and flushes; answers the key that holds it.</summary>
-    public static string Keep(IKeyValueStore store, string key, string text)
+    /// <summary>Writes <paramref name="text"/> aside (the caller commits); answers the key that holds it.</summary>
+    public static string Keep(IKeyValueStore store, string key, string text, string suffix = Suffix)
     {
         for (var n = 0; ; n++)
         {
-            var archiveKey = n == 0 ? key + Suffix : key + Suffix + "." + n.ToString(CultureInfo.InvariantCulture);
+            var archiveKey = n == 0 ? key + suffix : key + suffix + "." + n.ToString(CultureInfo.InvariantCulture);
             if (!store.HasKey(archiveKey))
             {
                 store.SetString(archiveKey, text);
-                store.Flush();
                 return archiveKey;
             }
 

@@ -64,19 +64,6 @@ public class DataManagerTests
         Assert.Empty(record.counters);
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    public void A_stored_text_without_a_record_reads_as_a_fresh_one(string text)
-    {
-        using var game = AppHarness.Boot(new TestManifest(), beforeBoot: g => g.Store.SetString("ProgressData", text));
-
-        var record = Data(game).LoadRawData<ProgressData>();
-
-        Assert.Equal(1, record.level);
-        Assert.False(game.Store.HasKey("ProgressData.corrupt"));
-    }
-
     [Fact]
     public void LoadRawData_reads_a_separate_copy_and_leaves_the_registry_alone()
     {

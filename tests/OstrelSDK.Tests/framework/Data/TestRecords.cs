@@ -78,6 +78,14 @@ namespace OstrelSDK.Tests.Framework.Data
         public List<Purse> history = [];
     }
 
+    /// <summary>A record with an amount that can never be negative.</summary>
+    public class EarningsData : ModuleData, ICheckedData
+    {
+        public OstrelSDK.Utils.BigNumber amount = 50;
+
+        public string? FindProblem() => amount < OstrelSDK.Utils.BigNumber.Zero ? "amount is negative" : null;
+    }
+
     /// <summary>A record whose current content cannot be written (NaN has no JSON number).</summary>
     public class BrokenGaugeData : ModuleData
     {

@@ -64,4 +64,75 @@ public class UnreadableRecordTests
         game.Step();
         Assert.Equal(1, JsonDocument.Parse(game.Store.GetString("ProgressData")).RootElement.GetProperty("level").GetInt32());
     }
+
+    // stored text (null: an integer row), the reason told
+    public static TheoryData<string?, string> BadRecords() => new()
+    {
+        { "null", "it is null" },
+        { "", "it is empty" },
+        { null, "it is stored as a number, not as a text" },
+        { """{"amount":{"stringValue":"1e5"},"version":0}""", "amount \"1e5\" is not a whole number" },
+        { """{"amount":{"stringValue":"-3"},"version":0}""", "amount is negative" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecords))]
+    public void Every_kind_of_bad_record_is_kept_aside_named_once_and_replaced_by_a_fresh_one(string? stored, string reason)
+    {
+        using var game = AppHarness.Boot(new TestManifest(), beforeBoot: g =>
+        {
+            if (stored == null)
+            {
+                g.Store.SetInt("EarningsData", 7);
+            }
+            else
+            {
+                g.Store.SetString("EarningsData", stored);
+            }
+        });
+        game.ExpectError("[DataManager] Stored EarningsData could not be read (" + reason + "); starting from a fresh record. " +
+                         "The unreadable text is kept under EarningsData.corrupt");
+        var data = game.App!.DataManager!;
+
+        Assert.False(data.HasData<EarningsData>());
+        var record = data.GetOrCreateData<EarningsData>();
+        game.Step();
+
+        Assert.Equal(new OstrelSDK.Utils.BigNumber(50), record.amount);
+        Assert.Equal(stored ?? "7", game.Store.GetString("EarningsData.corrupt"));
+        Assert.Contains("\"stringValue\":\"50\"", game.Store.GetString("EarningsData"));
+        Assert.Single(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Members_the_record_class_does_not_know_are_kept_and_written_back()
+    {
+        using var game = AppHarness.Boot(new TestManifest(), beforeBoot: g =>
+            g.Store.SetString("ProgressData", """{"level":7,"medals":[1,2],"coach":{"name":"Mo"},"version":0}"""));
+        var record = game.App!.DataManager!.GetOrCreateData<ProgressData>();
+        record.level = 8;
+
+        game.Engine.Application.RaisePaused(true);
+
+        var stored = JsonDocument.Parse(game.Store.GetString("ProgressData")).RootElement;
+        Assert.Equal(8, stored.GetProperty("level").GetInt32());
+        Assert.Equal("[1,2]", stored.GetProperty("medals").GetRawText());
+        Assert.Equal("Mo", stored.GetProperty("coach").GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void A_record_from_a_newer_version_is_copied_aside_before_it_is_read()
+    {
+        const string newer = """{"level":7,"stamina":3,"version":2}""";
+        using var game = AppHarness.Boot(new TestManifest(), beforeBoot: g => g.Store.SetString("ProgressData", newer));
+        var record = game.App!.DataManager!.GetOrCreateData<ProgressData>();
+        game.Step();
+
+        Assert.Equal(7, record.level);
+        Assert.Equal(newer, game.Store.GetString("ProgressData.newer"));
+        Assert.Contains(game.Log.Warnings, w => w.Contains("ProgressData was written by a newer version of the game (record version 2)") &&
+                                                w.EndsWith("kept under ProgressData.newer"));
+        var stored = JsonDocument.Parse(game.Store.GetString("ProgressData")).RootElement;
+        Assert.Equal(3, stored.GetProperty("stamina").GetInt32());
+    }
 }
