@@ -19,8 +19,9 @@ public class ModuleOrderTests
         Assert.Equal(
         [
             "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock",
-            "Dispatcher", "RemoteConfigManager", "BigWallet", "PlayerManager", "AudioManager", "DummyAdsManager",
-        ], registered.Take(12));
+            "Dispatcher", "RemoteConfigManager", "BigWallet", "SimpleSkinsManager", "PlayerManager", "AudioManager",
+            "AbilityManager", "DummyAdsManager",
+        ], registered.Take(14));
         Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }
 }

@@ -2,6 +2,7 @@ using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo;
 
@@ -12,10 +13,14 @@ namespace Korvo;
 public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
+    public AbilityManagerConfig? abilityManagerConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
     public AdsConfig? adsConfig;
+
+    /// <summary>The skins catalogue; the shipped one when the manifest names none.</summary>
+    public SimpleSkinsConfig? skinsConfig;
 
     public override async Task CreateModules(IModuleFactory moduleFactory)
     {
@@ -23,8 +28,10 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<Dispatcher>();
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
+        moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }

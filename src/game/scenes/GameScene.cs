@@ -35,6 +35,7 @@ public static class GameScene
         var canvas = UiFactory.Canvas(scene, "Canvas");
         canvas.SceneObject.AddComponent<UIManager>();
         TemporaryTrainingControls.Build(canvas.SceneObject);
+        AbilityScreens.Build(canvas.SceneObject, scene);
         SaveProblemNotice.Build(canvas.SceneObject);
     }
 }

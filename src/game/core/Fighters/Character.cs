@@ -9,6 +9,8 @@ using OstrelSDK.Pool;
 using OstrelSDK.Utils;
 using OstrelTools.Utils;
 
+using OstrelTools.SimpleSkins;
+
 namespace Korvo;
 
 /// <summary>
@@ -36,6 +38,8 @@ public class Character : ManagedBehaviour
     public AnimationClip? tiredClip;
 
     protected FlashEffect? flashEffect;
+    protected SimpleSkinView? simpleSkinView;
+    protected SimpleSkinsManager? skinsManager;
     protected SimpleRagdoll? simpleRagdoll;
     protected AnimationStates? animator;
     protected IAudioManager? audio;
@@ -85,6 +89,14 @@ public class Character : ManagedBehaviour
         animator = GetComponentInChildren<AnimationStates>(includeInactive: true);
         AnimationEvents = GetComponentInChildren<CharacterAnimationEvents>(includeInactive: true);
         flashEffect = GetComponent<FlashEffect>();
+        simpleSkinView = GetComponent<SimpleSkinView>();
+        app.TryGetModule(out skinsManager);
+        if (simpleSkinView != null)
+        {
+            // New parts draw with new materials; the hit flash must take those.
+            simpleSkinView.OnSkinShown += _ => flashEffect?.Collect();
+        }
+
         simpleRagdoll = GetComponent<SimpleRagdoll>();
         onPunchEnded = PlayIdleAnimation;
         onFlinchEnded = PlayIdleAnimation;
@@ -181,6 +193,11 @@ public class Character : ManagedBehaviour
         PlayClip(idleClip);
         canThrowNextAttack = true;
     }
+
+    /// <summary>Plays an ability's clip in place of whatever the boxer is doing.</summary>
+    public void PlayAbilityClip(AnimationClip clip) => PlayClip(clip);
+
+    public void ShakeCamera(bool strong) => CurrentGame?.GameCamera?.Shake(strong);
 
     public void PlayPunchSfx() => PlayOneShot(Helper.RollChance(35) ? punchSfxAlt : punchSfx);
 

@@ -12,9 +12,6 @@ public class NpcCharacter : Character
 
     private float punchTimer;
 
-    /// <summary>Dresses the opponent for a fight; the scene sets it (the skins module will take over).</summary>
-    public Action<NpcCharacter>? dressUp;
-
     protected override void OnInit(IApp app)
     {
         base.OnInit(app);
@@ -43,10 +40,14 @@ public class NpcCharacter : Character
         EventFactory.TriggerGameWon();
     }
 
-    /// <summary>A random look for the next fight and a size from 0.95 to 1.1.</summary>
+    /// <summary>A random skin of every category for the next fight and a size from 0.95 to 1.1.</summary>
     public void SetupRandomSkin()
     {
-        dressUp?.Invoke(this);
+        if (simpleSkinView != null && skinsManager != null)
+        {
+            Wardrobe.DressRandom(simpleSkinView, skinsManager);
+        }
+
         var scale = Rng.Range(0.95f, 1.1f);
         Transform.LocalScale = new System.Numerics.Vector3(scale);
     }

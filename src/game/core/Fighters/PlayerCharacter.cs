@@ -4,6 +4,8 @@ using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Time;
 using OstrelSDK.Utils;
 
+using OstrelTools.SimpleSkins;
+
 namespace Korvo;
 
 /// <summary>
@@ -32,7 +34,21 @@ public class PlayerCharacter : Character
         EventFactory.OnPlayerLevelUpDamage += OnDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth += OnHealthUpgraded;
         EventFactory.OnPlayerLevelUpRage += OnRageUpgraded;
-        // The skin shop and the skins module come later; until then the boxer wears its scene look.
+        if (skinsManager != null && simpleSkinView != null)
+        {
+            skinsManager.OnSkinEquipped += OnSkinEquipped;
+            Wardrobe.DressEquipped(simpleSkinView, skinsManager);
+        }
+    }
+
+    /// <summary>Wears the new skin; its bonus changes the stats at once, outside a fight.</summary>
+    private void OnSkinEquipped(SimpleSkin skin)
+    {
+        simpleSkinView?.SetSkin(skin, false);
+        if (playerManager != null && !InFight)
+        {
+            SetupStats(playerManager.GetDamage(), playerManager.GetHealth(), playerManager.GetRage());
+        }
     }
 
     protected override void OnDestroy()
@@ -42,6 +58,10 @@ public class PlayerCharacter : Character
         EventFactory.OnPlayerLevelUpDamage -= OnDamageUpgraded;
         EventFactory.OnPlayerLevelUpHealth -= OnHealthUpgraded;
         EventFactory.OnPlayerLevelUpRage -= OnRageUpgraded;
+        if (skinsManager != null)
+        {
+            skinsManager.OnSkinEquipped -= OnSkinEquipped;
+        }
     }
 
     /// <summary>
@@ -108,6 +128,13 @@ public class PlayerCharacter : Character
         {
             EventFactory.TriggerPunchedBag(Damage.GetDamage(), LastHitType, critical);
         }
+    }
+
+    /// <summary>The opponent is known by the time a fight starts, so everything that hits it (abilities too) finds it.</summary>
+    public override void OnFightMode(bool practice)
+    {
+        Opponent ??= CurrentGame?.OpponentCharacter;
+        base.OnFightMode(practice);
     }
 
     public override void GetDamage(Damage damage, HitType hitType, bool critical)

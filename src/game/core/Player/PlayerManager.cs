@@ -3,6 +3,7 @@ using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
 using OstrelTools.Leaderboard;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo;
 
@@ -20,6 +21,7 @@ public class PlayerManager : Module, IProcessable
     private PlayerData data = null!;
     private PlayerConfig playerConfig = null!;
     private BigWallet? wallet;
+    private SimpleSkinsManager? simpleSkinsManager;
     private IDataManager dataManager = null!;
     private float timer;
 
@@ -37,6 +39,7 @@ public class PlayerManager : Module, IProcessable
     {
         wallet = app.GetModule<BigWallet>();
         playerConfig = GameHelper.Global?.playerConfig ?? new PlayerConfig();
+        simpleSkinsManager = app.GetModule<SimpleSkinsManager>();
         dataManager = app.DataManager!;
         data = dataManager.GetOrCreateData<PlayerData>();
 
@@ -112,13 +115,46 @@ public class PlayerManager : Module, IProcessable
 
     public BigNumber GetExpToNextLevel() => playerConfig.baseExp + playerConfig.expAddFlat * data.level;
 
-    public Damage GetDamage() => new(
-        CalculateStat(data.damageLevel, playerConfig.damage.min, playerConfig.damageMulti),
-        CalculateStat(data.damageLevel, playerConfig.damage.max, playerConfig.damageMulti));
+    /// <summary>The damage of the damage level, times every equipped damage bonus in turn.</summary>
+    public Damage GetDamage()
+    {
+        var min = CalculateStat(data.damageLevel, playerConfig.damage.min, playerConfig.damageMulti);
+        var max = CalculateStat(data.damageLevel, playerConfig.damage.max, playerConfig.damageMulti);
+        foreach (var bonus in EquippedBonuses<DamageBonus>())
+        {
+            min = min.MultiplyByFloat(1f + bonus.percent / 100f, 1000);
+            max = max.MultiplyByFloat(1f + bonus.percent / 100f, 1000);
+        }
 
-    public BigNumber GetHealth() => CalculateStat(data.healthLevel, playerConfig.baseHealth, playerConfig.healthMulti);
+        return new Damage(min, max);
+    }
 
-    public float GetRage() => playerConfig.baseRage + playerConfig.rageAddFlat * data.rageLevel;
+    /// <summary>The health of the health level, times every equipped health bonus in turn.</summary>
+    public BigNumber GetHealth()
+    {
+        var health = CalculateStat(data.healthLevel, playerConfig.baseHealth, playerConfig.healthMulti);
+        foreach (var bonus in EquippedBonuses<HealthBonus>())
+        {
+            health = health.MultiplyByFloat(1f + bonus.percent / 100f, 1000);
+        }
+
+        return health;
+    }
+
+    /// <summary>The rage seconds of the rage level plus every equipped rage bonus.</summary>
+    public float GetRage()
+    {
+        var rage = playerConfig.baseRage + playerConfig.rageAddFlat * data.rageLevel;
+        foreach (var bonus in EquippedBonuses<RageBonus>())
+        {
+            rage += bonus.addFlat;
+        }
+
+        return rage;
+    }
+
+    private IEnumerable<T> EquippedBonuses<T>() where T : BonusHandler =>
+        simpleSkinsManager?.GetEquippedBonusHandlers<T>() ?? [];
 
     public BigNumber GetDamageUpgradePrice() => CalculatePrice(data.damageLevel, playerConfig.basePriceDamage, playerConfig.priceDamageMulti);
 

@@ -2,26 +2,17 @@ using OstrelSDK.Platform.Rendering;
 
 namespace Korvo;
 
-/// <summary>The colours of one boxer: skin, hair, top, shorts with their trim, gloves and shoes.</summary>
-internal sealed record BoxerLook(Color Skin, Color Hair, Color Top, Color Shorts, Color Trim, Color Gloves, Color Shoes, bool Shirt)
+/// <summary>
+/// The colours a boxer is built in: skin, hair, top, shorts with their trim, gloves and shoes.
+/// A skin that brings no colours of its own is worn in these.
+/// </summary>
+internal sealed record BoxerLook(Color Skin, Color Hair, Color Top, Color Shorts, Color Trim, Color Gloves, Color Shoes)
 {
     public static readonly BoxerLook Player = new(
         Color.FromHex(0xF2B28A), Color.FromHex(0x3A2316), Color.FromHex(0xFFD23F), Color.FromHex(0xE8323C),
-        Color.FromHex(0xFFFFFF), Color.FromHex(0xE8323C), Color.FromHex(0x2B2B33), Shirt: true);
+        Color.FromHex(0xFFFFFF), Color.FromHex(0xE8323C), Color.FromHex(0x2B2B33));
 
     public static readonly BoxerLook Opponent = new(
-        Color.FromHex(0xA86B47), Color.FromHex(0x121216), Color.FromHex(0xA86B47), Color.FromHex(0x2E6BFF),
-        Color.FromHex(0xFFC531), Color.FromHex(0x2E6BFF), Color.FromHex(0xF4F4F4), Shirt: false);
-
-    /// <summary>Looks the opponent is dressed in at random before a fight.</summary>
-    public static readonly BoxerLook[] Rivals =
-    [
-        Opponent,
-        new(Color.FromHex(0xE9A97C), Color.FromHex(0xC9471E), Color.FromHex(0x27C46B), Color.FromHex(0x1C8A4C),
-            Color.FromHex(0xFFFFFF), Color.FromHex(0x27C46B), Color.FromHex(0x202024), Shirt: true),
-        new(Color.FromHex(0x7A4A2E), Color.FromHex(0xF0F0F0), Color.FromHex(0x7A4A2E), Color.FromHex(0x8E3BD9),
-            Color.FromHex(0xFFD23F), Color.FromHex(0x8E3BD9), Color.FromHex(0x8E3BD9), Shirt: false),
-        new(Color.FromHex(0xF5C7A1), Color.FromHex(0xF2C94C), Color.FromHex(0x111114), Color.FromHex(0x111114),
-            Color.FromHex(0xE8323C), Color.FromHex(0x111114), Color.FromHex(0xE8323C), Shirt: true),
-    ];
+        Color.FromHex(0xA86B47), Color.FromHex(0x121216), Color.FromHex(0x2E6BFF), Color.FromHex(0x2E6BFF),
+        Color.FromHex(0xFFC531), Color.FromHex(0x2E6BFF), Color.FromHex(0xF4F4F4));
 }

@@ -3,6 +3,7 @@ using OstrelSDK.Platform.Animation;
 using OstrelSDK.Platform.Physics;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelTools.SimpleSkins;
 using OstrelTools.Utils;
 
 namespace Korvo;
@@ -19,6 +20,7 @@ internal static class BoxerRig
     public const string Gloves = "Gloves";
     public const string Lower = "Lower";
     public const string ModelName = "Model";
+    public const string SlotsName = "Skin Slots";
 
     /// <summary>A part that always shows the boxer's skin colour.</summary>
     public const string SkinSample = "Neck Skin";
@@ -36,40 +38,12 @@ internal static class BoxerRig
 
         var m = new Materials(look);
         var hips = Bone(model, "Hips", BoxerPoses.HipsRest);
-        Slot(hips, Lower, s =>
-        {
-            Shapes.Part(s, "Shorts", PrimitiveKind.Capsule, new Vector3(0f, -0.04f, 0f), new Vector3(0.38f, 0.15f, 0.27f), m.Shorts);
-            Tone(Shapes.Part(s, "Waistband", PrimitiveKind.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.37f, 0.04f, 0.27f), m.Trim), BoxerTone.Trim);
-            Tone(Shapes.Part(s, "Stripe.L", PrimitiveKind.Box, new Vector3(-0.18f, -0.08f, 0f), new Vector3(0.03f, 0.2f, 0.12f), m.Trim), BoxerTone.Trim);
-            Tone(Shapes.Part(s, "Stripe.R", PrimitiveKind.Box, new Vector3(0.18f, -0.08f, 0f), new Vector3(0.03f, 0.2f, 0.12f), m.Trim), BoxerTone.Trim);
-        });
-
         var spine = Bone(hips, "Spine", new Vector3(0f, 0.1f, 0f));
-        Slot(spine, Upper, s => Shapes.Part(s, "Belly", PrimitiveKind.Capsule, new Vector3(0f, 0.06f, 0f), new Vector3(0.34f, 0.13f, 0.25f), look.Shirt ? m.Top : m.Skin));
         var chest = Bone(spine, "Chest", new Vector3(0f, 0.2f, 0f));
-        Slot(chest, Upper, s =>
-        {
-            Shapes.Part(s, "Torso", PrimitiveKind.Capsule, new Vector3(0f, 0.09f, 0f), new Vector3(0.46f, 0.17f, 0.28f), look.Shirt ? m.Top : m.Skin);
-            if (look.Shirt)
-            {
-                Tone(Shapes.Part(s, "Number", PrimitiveKind.Cylinder, new Vector3(0f, 0.1f, 0.135f), new Vector3(0.14f, 0.005f, 0.14f), m.Trim, new Vector3(90f, 0f, 0f)), BoxerTone.Trim);
-            }
-            else
-            {
-                Tone(Shapes.Part(s, "Pec.L", PrimitiveKind.Sphere, new Vector3(-0.1f, 0.12f, 0.1f), new Vector3(0.17f, 0.12f, 0.1f), m.SkinShade), BoxerTone.SkinShade);
-                Tone(Shapes.Part(s, "Pec.R", PrimitiveKind.Sphere, new Vector3(0.1f, 0.12f, 0.1f), new Vector3(0.17f, 0.12f, 0.1f), m.SkinShade), BoxerTone.SkinShade);
-            }
-        });
-
         var neck = Bone(chest, "Neck", new Vector3(0f, 0.22f, 0f));
         Shapes.Part(neck, SkinSample, PrimitiveKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.13f, 0.06f, 0.13f), m.Skin);
         var head = Bone(neck, "Head", new Vector3(0f, 0.08f, 0f));
         Face(head, m);
-        Slot(head, Hair, s =>
-        {
-            Shapes.Part(s, "Top", PrimitiveKind.Sphere, new Vector3(0f, 0.21f, -0.02f), new Vector3(0.28f, 0.16f, 0.28f), m.Hair, shadows: false);
-            Shapes.Part(s, "Back", PrimitiveKind.Sphere, new Vector3(0f, 0.14f, -0.07f), new Vector3(0.27f, 0.2f, 0.2f), m.Hair, shadows: false);
-        });
 
         // The head and arms cast no blob shadows: high above the floor they would only smudge it.
         Arm(chest, "L", -1f, m);
@@ -77,13 +51,30 @@ internal static class BoxerRig
         Leg(hips, "L", -1f, m);
         Leg(hips, "R", 1f, m);
 
+        Dress(root, model, look, m);
         Ragdoll(root);
         return root;
     }
 
     private static SceneObject Bone(SceneObject parent, string name, Vector3 position) => Shapes.Node(parent, name, position);
 
-    private static void Slot(SceneObject bone, string slot, Action<SceneObject> dress) => dress(Shapes.Node(bone, slot, Vector3.Zero));
+    /// <summary>
+    /// The four dressable slots: one mesh display each, wearing the default skin's mesh in the look's
+    /// colours. Those colours are what a skin without colours of its own falls back to.
+    /// </summary>
+    private static void Dress(SceneObject root, SceneObject model, BoxerLook look, Materials m)
+    {
+        var slots = Shapes.Node(root, SlotsName, Vector3.Zero);
+        var view = root.AddComponent<SimpleSkinView>();
+        foreach (var slot in Slots)
+        {
+            var obj = Shapes.Node(slots, slot, Vector3.Zero);
+            var renderer = obj.AddComponent<SkinnedMeshRenderer>();
+            renderer.rootBone = model;
+            renderer.Show(BoxerMeshes.Default(slot), m.For(slot, look));
+            view.renderers.Add(new SkinViewWrapper { category = slot, skinnedMeshRenderer = renderer });
+        }
+    }
 
     private static void Face(SceneObject head, Materials m)
     {
@@ -104,47 +95,24 @@ internal static class BoxerRig
     private static void Arm(SceneObject chest, string side, float x, Materials m)
     {
         var shoulder = Bone(chest, "Shoulder." + side, new Vector3(x * 0.27f, 0.15f, 0f));
-        Slot(shoulder, Upper, s => Tone(Shapes.Part(s, "Deltoid", PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.17f, 0.16f, 0.17f), m.Skin, shadows: false), BoxerTone.Skin));
         var upper = Bone(shoulder, "UpperArm." + side, Vector3.Zero);
         Shapes.Part(upper, "Biceps", PrimitiveKind.Capsule, new Vector3(0f, -0.14f, 0f), new Vector3(0.13f, 0.13f, 0.13f), m.Skin, shadows: false);
         var lower = Bone(upper, "LowerArm." + side, new Vector3(0f, -0.28f, 0f));
         Shapes.Part(lower, "Forearm", PrimitiveKind.Capsule, new Vector3(0f, -0.12f, 0f), new Vector3(0.11f, 0.12f, 0.11f), m.Skin, shadows: false);
-        var glove = Bone(lower, "Glove." + side, new Vector3(0f, -0.27f, 0f));
-        Slot(glove, Gloves, s =>
-        {
-            Shapes.Part(s, "Fist", PrimitiveKind.Sphere, new Vector3(0f, -0.04f, 0.01f), new Vector3(0.2f, 0.22f, 0.21f), m.Gloves, shadows: false);
-            Shapes.Part(s, "Thumb", PrimitiveKind.Sphere, new Vector3(-x * 0.07f, -0.01f, 0.06f), new Vector3(0.08f, 0.11f, 0.08f), m.Gloves, shadows: false);
-            Tone(Shapes.Part(s, "Cuff", PrimitiveKind.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.15f, 0.05f, 0.15f), m.Trim, shadows: false), BoxerTone.Trim);
-        });
+        Bone(lower, "Glove." + side, new Vector3(0f, -0.27f, 0f));
     }
 
     private static void Leg(SceneObject hips, string side, float x, Materials m)
     {
         // Every segment reaches from joint to joint and a ball fills the knee, so no bend opens a gap.
         var upper = Bone(hips, "UpperLeg." + side, new Vector3(x * 0.11f, -0.06f, 0f));
-        Slot(upper, Lower, s => Shapes.Part(s, "Leg Of Shorts", PrimitiveKind.Capsule, new Vector3(0f, -0.12f, 0f), new Vector3(0.19f, 0.12f, 0.19f), m.Shorts));
         Shapes.Part(upper, "Thigh", PrimitiveKind.Capsule, new Vector3(0f, -0.235f, 0f), new Vector3(0.165f, 0.215f, 0.165f), m.Skin);
         var lower = Bone(upper, "LowerLeg." + side, new Vector3(0f, -BoxerPose.LegLength, 0f));
         Shapes.Part(lower, "Knee", PrimitiveKind.Sphere, new Vector3(0f, 0f, 0.006f), new Vector3(0.15f, 0.15f, 0.152f), m.Skin);
         Shapes.Part(lower, "Shin", PrimitiveKind.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.145f, 0.19f, 0.145f), m.Skin);
         Shapes.Part(lower, "Calf", PrimitiveKind.Sphere, new Vector3(0f, -0.13f, -0.02f), new Vector3(0.155f, 0.22f, 0.155f), m.Skin);
-        // A high boot: the shaft follows the shin down past the ankle into the foot.
-        Slot(lower, Lower, s =>
-        {
-            Tone(Shapes.Part(s, "Boot Shaft", PrimitiveKind.Capsule, new Vector3(0f, -0.33f, 0f), new Vector3(0.178f, 0.115f, 0.178f), m.Boots), BoxerTone.Shade);
-            Tone(Shapes.Part(s, "Boot Band", PrimitiveKind.Cylinder, new Vector3(0f, -0.235f, 0f), new Vector3(0.183f, 0.018f, 0.183f), m.Trim), BoxerTone.Trim);
-        });
-        var foot = Bone(lower, "Foot." + side, new Vector3(0f, -BoxerPose.LegLength, 0f));
-        Slot(foot, Lower, s =>
-        {
-            Tone(Shapes.Part(s, "Heel", PrimitiveKind.Sphere, new Vector3(0f, 0.085f, -0.015f), new Vector3(0.18f, 0.15f, 0.19f), m.Boots), BoxerTone.Shade);
-            Tone(Shapes.Part(s, "Toe", PrimitiveKind.Sphere, new Vector3(0f, 0.07f, 0.075f), new Vector3(0.17f, 0.12f, 0.22f), m.Boots), BoxerTone.Shade);
-            // A flat capsule lying along the foot: a rounded sole.
-            Tone(Shapes.Part(s, "Sole", PrimitiveKind.Capsule, new Vector3(0f, 0.026f, 0.035f), new Vector3(0.185f, 0.15f, 0.032f), m.Soles, new Vector3(90f, 0f, 0f)), BoxerTone.Shoes);
-        });
+        Bone(lower, "Foot." + side, new Vector3(0f, -BoxerPose.LegLength, 0f));
     }
-
-    private static void Tone(MeshRenderer part, BoxerTone tone) => part.SceneObject.AddComponent<SlotTone>().Tone = tone;
 
     private static void Ragdoll(SceneObject root)
     {
@@ -210,15 +178,34 @@ internal static class BoxerRig
     private sealed class Materials(BoxerLook look)
     {
         public readonly Material Skin = Shapes.Paint(look.Skin);
-        public readonly Material SkinShade = Shapes.Paint(SlotTone.SkinShadow(look.Skin));
+        public readonly Material SkinShade = Shapes.Paint(SkinShades.SkinShadow(look.Skin));
         public readonly Material Hair = Shapes.Paint(look.Hair);
         public readonly Material Top = Shapes.Paint(look.Top);
         public readonly Material Shorts = Shapes.Paint(look.Shorts);
         public readonly Material Trim = Shapes.Paint(look.Trim);
         public readonly Material Gloves = Shapes.Paint(look.Gloves);
-        public readonly Material Boots = Shapes.Paint(SlotTone.Darker(look.Shorts));
         public readonly Material Soles = Shapes.Paint(look.Shoes);
         public readonly Material EyeWhite = Shapes.Paint(Color.White);
         public readonly Material Dark = Shapes.Paint(Color.FromHex(0x18181C));
+
+        /// <summary>One slot's materials, in the order of <see cref="Tone"/>.</summary>
+        public Material[] For(string slot, BoxerLook look)
+        {
+            var colour = slot switch
+            {
+                BoxerRig.Upper => look.Top,
+                BoxerRig.Hair => look.Hair,
+                BoxerRig.Gloves => look.Gloves,
+                _ => look.Shorts,
+            };
+            var own = slot switch
+            {
+                BoxerRig.Upper => Top,
+                BoxerRig.Hair => Hair,
+                BoxerRig.Gloves => Gloves,
+                _ => Shorts,
+            };
+            return [own, Trim, Shapes.Paint(SkinShades.Darker(colour)), Skin, SkinShade, Soles, Trim];
+        }
     }
 }

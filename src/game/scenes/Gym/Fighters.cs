@@ -26,7 +26,6 @@ internal static class Fighters
         var root = BoxerRig.Build("Opponent", BoxerLook.Opponent);
         var npc = root.AddComponent<NpcCharacter>();
         Equip(npc, root);
-        npc.dressUp = BoxerDress.Random;
         Place(scene, root, at, yaw);
         return npc;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo.Tests.scenes.Gym;
 
@@ -39,22 +40,34 @@ public class BoxerRigTests
     }
 
     [Fact]
-    public void A_new_look_recolours_each_part_by_its_tone_and_keeps_the_skin()
+    public void Random_skins_show_their_own_mesh_and_colours_and_keep_the_opponents_skin_colour()
     {
         using var game = GymFixture.BootGym();
         var npc = game.Opponent();
         var skin = Colour(npc.SceneObject, BoxerRig.SkinSample);
+        var view = npc.GetComponent<SimpleSkinView>()!;
+        var slots = npc.SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        Assert.Equal(BoxerRig.Slots, slots.Select(s => s.SceneObject.Name));
         for (var i = 0; i < 12; i++)
         {
-            BoxerDress.Random(npc);
-            var shorts = Colour(npc.SceneObject, "Shorts");
-            var look = Array.Find(BoxerLook.Rivals, l => l.Shorts == shorts)!;
-            Assert.Equal(SlotTone.Darker(look.Shorts), Colour(npc.SceneObject, "Heel"));
-            Assert.Equal(look.Shoes, Colour(npc.SceneObject, "Sole"));
-            Assert.Equal(look.Trim, Colour(npc.SceneObject, "Waistband"));
-            Assert.Equal(look.Trim, Colour(npc.SceneObject, "Cuff"));
-            Assert.Equal(look.Shirt ? look.Top : skin, Colour(npc.SceneObject, "Torso"));
-            Assert.Equal(skin, Colour(npc.SceneObject, "Deltoid"));
+            npc.SetupRandomSkin();
+            foreach (var slot in slots)
+            {
+                var worn = view.GetSkin(slot.SceneObject.Name);
+                Assert.Same(worn.skin, slot.SharedMesh);
+                foreach (var (part, renderer) in worn.skin!.parts.Zip(slot.Parts))
+                {
+                    var own = part.material < worn.materials.Count ? worn.materials[part.material] : null;
+                    if (own != null)
+                    {
+                        Assert.Equal(own.Color, renderer.Material.Color);
+                    }
+                    else if (part.material == Tone.Skin)
+                    {
+                        Assert.Equal(skin, renderer.Material.Color);
+                    }
+                }
+            }
         }
     }
 
