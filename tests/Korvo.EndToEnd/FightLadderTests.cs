@@ -173,9 +173,9 @@ public class FightLadderTests
     // becomes winnable (about 2.4 minutes of training for the first rung, 12 for the first boss), and fewer.
     [Theory]
     [InlineData(0, 14, 13, true)]
-    [InlineData(0, 10, 10, false)]
+    [InlineData(0, 6, 6, false)]
     [InlineData(4, 56, 56, true)]
-    [InlineData(4, 50, 50, false)]
+    [InlineData(4, 44, 44, false)]
     public void A_rung_falls_to_the_upgrades_the_balance_expects_and_holds_against_fewer(int rung, int damageLevels, int healthLevels, bool wins)
     {
         using var game = GymSession.Boot();

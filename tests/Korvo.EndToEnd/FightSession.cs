@@ -15,7 +15,8 @@ internal static class FightSession
     /// <summary>Opens the fight ladder the way a player does.</summary>
     public static FightWindow OpenLadder(this HeadlessGame game)
     {
-        game.Tap(Key.L, frames: 30);
+        game.ClickNamed("Fight Button");
+        game.Step(30);
         var ladder = game.Window<FightWindow>();
         Assert.True(ladder.IsShown, "the ladder opens");
         return ladder;

@@ -23,6 +23,18 @@ internal static class GymSession
 
     public static T Module<T>(this HeadlessGame game) where T : class, IModule => OstrelSDK.Core.App.Core!.GetModule<T>()!;
 
+    /// <summary>Clicks the active interface element of that name through the pointer.</summary>
+    public static void ClickNamed(this HeadlessGame game, string name) =>
+        game.Click(game.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
+
+    /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
+    public static void StartPracticeFight(this HeadlessGame game)
+    {
+        game.ClickNamed("Fight Button");
+        game.Step(20);
+        game.ClickNamed(FightScreens.PracticeButton);
+    }
+
     /// <summary>Taps the punch key once and steps <paramref name="frames"/> frames.</summary>
     public static void Tap(this HeadlessGame game, Key key = Key.Space, int frames = 1)
     {

@@ -16,6 +16,7 @@ internal static class FightScreens
     public const float RungHeight = 190f;
     public const float BossHeight = 230f;
     public const float RungGap = 28f;
+    public const string PracticeButton = "Practice Button";
 
     public static FightWindow Window(SceneObject root, FightLadder ladder)
     {
@@ -39,7 +40,7 @@ internal static class FightScreens
 
         content.SetHeight(y);
 
-        window.practiceFight = ScreenKit.IconButton<Button>(panel, "Practice", ScreenKit.Blue, Sprites.Glove, "PRACTICE", 64f, UiFactory.Bottom, 620f, 170f, 0f, 70f);
+        window.practiceFight = ScreenKit.IconButton<Button>(panel, PracticeButton, ScreenKit.Blue, Sprites.Glove, "PRACTICE", 64f, UiFactory.Bottom, 620f, 170f, 0f, 70f);
         window.enterFightPanel = OpponentPanel(panel, window);
         window.panelOffset = new Vector2(0f, -(RungHeight * 0.5f + 215f));
         return window;

@@ -11,9 +11,22 @@ internal static class HudLink
 {
     public static void SetShown(IApp app, bool shown)
     {
+        if (Hud(app) is { } hud)
+        {
+            if (shown)
+            {
+                hud.Show();
+            }
+            else
+            {
+                hud.Hide();
+            }
+        }
     }
 
-    public static RectTransform? CashHolder(IApp app) => null;
+    public static RectTransform? CashHolder(IApp app) => Hud(app)?.cashHolder is { } holder ? RectTransform.Of(holder) : null;
 
-    public static RectTransform? GemsHolder(IApp app) => null;
+    public static RectTransform? GemsHolder(IApp app) => Hud(app)?.gemsHolder is { } holder ? RectTransform.Of(holder) : null;
+
+    private static HudWindow? Hud(IApp app) => app.UIManager != null && app.UIManager.TryGetWindow<HudWindow>(out var hud) ? hud : null;
 }
