@@ -55,13 +55,13 @@ public class ScriptTests
         var cash = JsonDocument.Parse(first.Dump).RootElement.GetProperty("game").GetProperty("cash").GetString();
         Assert.NotEqual("0", cash);
 
-        File.AppendAllText(script, $"\nexpect-text Cash \"CASH {cash}\"\n");
+        File.AppendAllText(script, $"\nexpect-text Cash \"{cash}\"\n");
         Assert.Equal(0, RunHeadless(dir, script, "right").Code);
 
-        File.AppendAllText(script, "expect-text Cash \"CASH 1\"\n");
+        File.AppendAllText(script, "expect-text Cash \"1\"\n");
         using var log = LogCapture.Attach();
         Assert.Equal(3, RunHeadless(dir, script, "wrong").Code);
-        Assert.Contains($"punch.txt:7: expect-text Cash \"CASH 1\": found \"CASH {cash}\"", log.Errors);
+        Assert.Contains($"punch.txt:7: expect-text Cash \"1\": found \"{cash}\"", log.Errors);
     }
 
     private static (int Code, string Dump) RunHeadless(TempFolder dir, string script, string run)

@@ -33,9 +33,14 @@ public static class GameScene
         scene.AddRoot(game.SceneObject);
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        canvas.SceneObject.AddComponent<UIManager>();
-        TemporaryTrainingControls.Build(canvas.SceneObject);
-        AbilityScreens.Build(canvas.SceneObject, scene);
-        SaveProblemNotice.Build(canvas.SceneObject);
+        var root = canvas.SceneObject;
+        root.AddComponent<UIManager>();
+        root.AddComponent<EscapeClosesWindow>();
+        WorldWindowBuilder.Build(root);
+        var hud = HudBuilder.Build(root);
+        // Windows over the HUD go here, before the overlays that draw over every window.
+        AbilityScreens.Build(root, scene, hud);
+        SaveProblemNotice.Build(root);
+        ScreenOverlays.Build(root);
     }
 }

@@ -45,15 +45,13 @@ public sealed class ScreenReader
                 PathOf(obj),
                 kind,
                 own,
+                own ?? FirstTextBelow(obj),
                 visible,
                 CanvasSpace.FromScreen(screen, visible),
+                control,
                 control && Reachable(engine, obj, visible) && AcceptsInput(obj),
                 FillOf(obj, item.Graphic),
-                WindowOf(obj))
-            {
-                IsControl = control,
-                TextInside = own ?? FirstTextBelow(obj),
-            });
+                WindowOf(obj)));
         }
 
         return shown;
