@@ -48,11 +48,16 @@ public class FightLadderTests
         Assert.Equal(1, game.Module<PlayerManager>().FightWonIndex);
 
         var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
+        var player = game.Module<PlayerManager>();
+        var gained = player.GetExp() + 300;
+        var expected = gained >= player.GetExpToNextLevel() ? (player.GetLevel() + 1, BigNumber.Zero) : (player.GetLevel(), gained);
         game.ClickWhenReady(win.continueBtn!);
         Assert.True(game.Gym().InTrainingMode);
+        Assert.Equal(expected, (player.GetLevel(), player.GetExp())); // the fight's experience, once
         Assert.Equal((cashBefore, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
         game.StepSeconds(1.5f);
         Assert.Equal((cashBefore + reward, gemsBefore + 3), (cash.GetAmount(), gems.GetAmount()));
+        Assert.Equal(expected, (player.GetLevel(), player.GetExp()));
 
         // Leaving the first won fight asks once for a rating (prepared when the fight started); a low one is thanked.
         var rating = game.Window<RateUsWindow>();
@@ -126,6 +131,9 @@ public class FightLadderTests
         game.StepUntil(() => game.Gym().InterstitialTimer > GameHelper.Global.interstitialCooldown, 60 * 100);
         var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
         game.ClickWhenReady(win.continueBtn!);
+        // A second tap while the screen fades out pays nothing more.
+        Assert.True(win.continueBtn.Shows());
+        game.Click(win.continueBtn!);
         game.StepSeconds(1.5f);
         Assert.Equal((cashBefore + reward, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
         Assert.Contains("[DummyAdsManager] Show interstitial ad continue_after_win_practice_True", game.Log.Infos);
