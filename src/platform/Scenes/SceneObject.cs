@@ -43,6 +43,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Component> ComponentList => components;
+
     public Scene? Scene { get; private set; }
 
     /// <summary>The template this object was built from, so it can be copied by building again.</summary>
