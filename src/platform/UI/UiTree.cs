@@ -23,66 +23,6 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
     }
 }
 
-/// <summary>
-/// The interface components of one object, found in a single pass over its components. The
-/// raycaster and the draw list walk the whole tree every frame; one typed pass is much cheaper
-/// than a generic lookup per component kind.
-/// </summary>
-internal readonly struct UiParts
-{
-    /// <summary>The first of each kind (destroyed ones skipped); the graphic is the first enabled one.</summary>
-    public readonly RectTransform? Rect;
-    public readonly CanvasGroup? Group;
-    public readonly RectMask? Mask;
-    public readonly Graphic? Graphic;
-
-    private UiParts(RectTransform? rect, CanvasGroup? group, RectMask? mask, Graphic? graphic)
-    {
-        Rect = rect;
-        Group = group;
-        Mask = mask;
-        Graphic = graphic;
-    }
-
-    /// <summary>The mask when it is enabled.</summary>
-    public RectMask? ActiveMask => Mask is { Enabled: true } ? Mask : null;
-
-    public static UiParts Of(SceneObject obj)
-    {
-        RectTransform? rect = null;
-        CanvasGroup? group = null;
-        RectMask? mask = null;
-        Graphic? graphic = null;
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            switch (c)
-            {
-                case RectTransform r:
-                    rect ??= r;
-                    break;
-                case CanvasGroup g:
-                    group ??= g;
-                    break;
-                case RectMask m:
-                    mask ??= m;
-                    break;
-                case Graphic { Enabled: true } gr:
-                    graphic ??= gr;
-                    break;
-            }
-        }
-
-        return new UiParts(rect, group, mask, graphic);
-    }
-}
-
 /// <summary>Lookups on interface elements shared by the raycaster, the draw list and the event system.</summary>
 public static class UiTree
 {

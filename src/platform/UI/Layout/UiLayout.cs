@@ -88,7 +88,7 @@ public static class UiLayout
             Fit(children[i]);
         }
 
-        if (FitterOf(obj) is not { Enabled: true } fitter)
+        if (UiParts.Of(obj).Fitter is not { Enabled: true } fitter)
         {
             return;
         }
@@ -125,7 +125,7 @@ public static class UiLayout
             return;
         }
 
-        if (GroupOf(obj) is { Enabled: true } group)
+        if (UiParts.Of(obj).LayoutGroup is { Enabled: true } group)
         {
             group.Arrange();
         }
@@ -135,34 +135,5 @@ public static class UiLayout
         {
             Arrange(children[i]);
         }
-    }
-
-    // The pass runs every frame over the whole tree: typed loops, not generic lookups, find the parts.
-    private static ContentSizeFitter? FitterOf(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ContentSizeFitter { IsDestroyed: false } fitter)
-            {
-                return fitter;
-            }
-        }
-
-        return null;
-    }
-
-    private static LayoutGroup? GroupOf(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is LayoutGroup { IsDestroyed: false } group)
-            {
-                return group;
-            }
-        }
-
-        return null;
     }
 }
