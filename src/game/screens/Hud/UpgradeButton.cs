@@ -204,7 +204,12 @@ public class UpgradeButton : Widget
             return;
         }
 
-        FlyingCurrency.Animate(gemRewardIcon.Sprite, gemRewardIcon.Rt(), target.Rt(), 1, -1f, null, () => gems?.Add(1));
+        FlyingCurrency.Animate(gemRewardIcon.Sprite, gemRewardIcon.Rt(), target.Rt(), 1, -1f, null, () =>
+        {
+            gems?.Add(1);
+            // A won gem is committed in the frame it lands.
+            app?.DataManager?.SaveThisFrame();
+        });
     }
 
     // ----- buying ----------------------------------------------------------------------------
