@@ -127,6 +127,23 @@ public class ScriptTests
         Assert.False(Directory.Exists(data));
     }
 
+    [Theory]
+    [InlineData("until Play\nuntil Nothing 0.5\ntap Play\n", "fail.txt:2: until Nothing 0.5: not shown after 0.5 s")]
+    [InlineData("until Play\ntap \"Open Reward\"\nwait 1\nuntil Play 0.5\n", "fail.txt:4: until Play 0.5: shown but not interactable after 0.5 s")]
+    [InlineData("# the popup is not open\nexpect Next\n", "fail.txt:2: expect Next: not shown")]
+    public void A_failing_step_ends_the_gallery_run_with_3_and_one_line(string text, string line)
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("fail.txt");
+        File.WriteAllText(script, text);
+        using var log = LogCapture.Attach();
+
+        var code = Program.Main(["--headless", "--scene", "gallery", "--script", script, "--data-dir", dir.File("data")]);
+
+        Assert.Equal(3, code);
+        Assert.Equal([line], log.Errors);
+    }
+
     [Fact]
     public void A_run_cut_short_before_the_script_ends_exits_with_3()
     {

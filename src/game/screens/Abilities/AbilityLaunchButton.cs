@@ -18,9 +18,13 @@ public class AbilityLaunchButton : Button
     public Image? icon;
     public Image? cooldownImage;
 
+    /// <summary>Whole seconds of cooldown left, empty when ready.</summary>
+    public Text? cooldownText;
+
     private AbilityManager? abilityManager;
     private float cooldownTimer;
     private float maxCooldown;
+    private int shownSeconds;
 
     public bool InCooldown => cooldownTimer > 0f;
 
@@ -87,7 +91,19 @@ public class AbilityLaunchButton : Button
         {
             cooldownImage.FillAmount = amount;
         }
+
+        // The text changes once a second, not every frame.
+        var seconds = cooldownTimer > 0f ? (int)MathF.Ceiling(cooldownTimer) : 0;
+        if (cooldownText != null && seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            cooldownText.Value = seconds > 0 ? SecondsText(seconds) : "";
+        }
     }
+
+    private static readonly string[] SecondsTexts = [.. Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    private static string SecondsText(int seconds) => seconds < SecondsTexts.Length ? SecondsTexts[seconds] : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void Launch()
     {
