@@ -39,7 +39,7 @@ public class WorldWindowTests
         Assert.Equal(WorldWindow.Fraction(bag.Health, bag.MaxHealth), world.bagHpBar!.Progress);
         Assert.True(world.bagHpBar.Progress < 1f);
 
-        game.ClickNamed("Fight Button");
+        game.StartPracticeFight();
         Assert.True(world.playerHealthBar.Visible());
         Assert.True(world.opponentHealthBar.Visible());
         Assert.False(world.bagHpBar.Visible());
