@@ -173,6 +173,29 @@ public class FighterScreenTests
         Assert.Equal((0f, ""), (launch.cooldownImage.FillAmount, launch.cooldownText.Value));
     }
 
+    [Fact]
+    public void The_cooldown_runs_on_while_the_button_is_hidden_and_q_launches_through_the_same_button()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetString(nameof(AbilitiesData), """{"abilities":{},"chosenAbility":"circle_punch"}""");
+        using var game = GymSession.Boot(store);
+        var launch = LaunchButton(game);
+
+        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        Assert.True(launch.InCooldown);
+        Assert.Equal(10f, launch.MaxCooldown);
+
+        var slot = launch.SceneObject.Parent!;
+        slot.SetActive(false);
+        game.StepSeconds(4f);
+        slot.SetActive(true);
+        game.Step();
+        Assert.InRange(launch.CooldownTimer, 6f - 3 * HeadlessGame.Frame, 6f);
+
+        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        Assert.Equal("Ability is on cooldown", Tooltip(game));
+    }
+
     [Theory]
     [InlineData(false, "Wait for fight!")]
     [InlineData(true, "Character is tired!")]
