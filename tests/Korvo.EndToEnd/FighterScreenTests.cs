@@ -131,6 +131,12 @@ public class FighterScreenTests
 
         game.Click(fast.equipButton!);
         Assert.Equal((true, false), (fast.equippedState!.ActiveSelf, fast.equipButton!.SceneObject.ActiveSelf));
+        // The preview shows the move once, then stands in its idle again.
+        var window = game.Engine.FindComponent<FighterWindow>(includeInactive: true)!;
+        var preview = window.characterView!.GetComponentInChildren<OstrelTools.Utils.AnimationStates>()!;
+        Assert.True(preview.IsPlaying(fast.ability!.AbilityClip));
+        game.StepSeconds(fast.ability.AbilityClip.Length);
+        Assert.True(preview.IsPlaying(window.idleAnimation));
         Assert.True(launch.SceneObject.ActiveSelf);
         Assert.Equal(Sprites.FastPunches, launch.icon!.Sprite);
 
