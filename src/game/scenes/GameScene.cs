@@ -35,6 +35,9 @@ public static class GameScene
         var canvas = UiFactory.Canvas(scene, "Canvas");
         canvas.SceneObject.AddComponent<UIManager>();
         TemporaryTrainingControls.Build(canvas.SceneObject);
+        var shop = SkinShopScreen.Build(scene, canvas.SceneObject);
+        // Automatic punching pauses while the shop covers the gym.
+        player.AddAutoPunchBlocker(() => shop.IsShown);
         SaveProblemNotice.Build(canvas.SceneObject);
     }
 }

@@ -6,6 +6,7 @@ using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
+using OstrelTools.SimpleSkins;
 using OstrelTools.UI;
 
 namespace Korvo;
@@ -13,7 +14,7 @@ namespace Korvo;
 /// <summary>
 /// Temporary, until the HUD lands: Space or a click outside the interface punches, F starts a
 /// practice fight, T returns to training, U buys a damage upgrade, B brings the next bag once the
-/// last one is beaten; a strip at the top shows cash, the bag's health and the fighters' health.
+/// last one is beaten, S opens the skin shop; a strip at the top shows cash, the bag's health and the fighters' health.
 /// </summary>
 public class TemporaryTrainingControls : Component
 {
@@ -59,6 +60,17 @@ public class TemporaryTrainingControls : Component
 
     private void ReadKeys(IApp app, Game game)
     {
+        if (app.UIManager?.TryGetWindow<SimpleSkinSelectorWindow>(out var shop) == true && shop!.IsShown)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.S) && game.InTrainingMode)
+        {
+            app.UIManager!.ShowWindow<SimpleSkinSelectorWindow>();
+            return;
+        }
+
         if (Input.GetKeyDown(Key.Space) || (Input.GetPointerDown() && !OverInterface()))
         {
             EventFactory.TriggerPunchClick();
