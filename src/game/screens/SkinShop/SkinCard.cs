@@ -51,9 +51,9 @@ internal static class SkinCard
 
         var tag = UiFactory.Image(root, "Price Tag", Sprites.Rounded, Ink, 28f).Place(UiFactory.Bottom, 200f, 58f, 0f, 14f);
         tag.RaycastTarget = false;
-        card.priceIcon = UiFactory.Image(tag.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 46f, 46f, 30f, 0f);
+        card.priceIcon = UiFactory.Image(tag.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 42f, 42f, 8f, 0f);
         card.priceIcon.RaycastTarget = false;
-        card.priceText = UiFactory.Label(tag.SceneObject, "Price", "", 32f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(Ink)).Place(UiFactory.Center, 150f, 52f, 22f, 0f);
+        card.priceText = UiFactory.Label(tag.SceneObject, "Price", "", 29f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(Ink)).Place(UiFactory.Center, 146f, 52f, 24f, 0f);
         card.priceText.WordWrap = false;
         card.lockedState = tag.SceneObject;
 

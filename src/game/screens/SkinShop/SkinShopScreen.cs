@@ -92,8 +92,8 @@ public static class SkinShopScreen
         window.selectedTitle = UiFactory.Label(ribbon.SceneObject, "Category", "", 52f, Color.White, TextAnchor.MiddleCenter, 5f, Color.FromHex(0xB07A00));
 
         window.previewName = UiFactory.Label(root, "Skin Name", "", 66f, Color.White, TextAnchor.MiddleCenter, 6f, Color.FromHex(0x140E30))
-            .Place(UiFactory.Top, 900f, 90f, 0f, -878f);
-        var bonus = UiFactory.Image(root, "Skin Bonus", Sprites.Rounded, SkinCard.Bonus, 26f).Place(UiFactory.Top, 220f, 60f, 0f, -958f);
+            .Place(UiFactory.Top, 900f, 90f, 0f, -866f);
+        var bonus = UiFactory.Image(root, "Skin Bonus", Sprites.Rounded, SkinCard.Bonus, 26f).Place(UiFactory.Top, 220f, 60f, 0f, -946f);
         bonus.RaycastTarget = false;
         window.previewBonusHolder = bonus.SceneObject;
         window.previewBonusIcon = UiFactory.Image(bonus.SceneObject, "Icon", "", Color.White).Place(UiFactory.Left, 44f, 44f, 22f, 0f);
@@ -104,19 +104,19 @@ public static class SkinShopScreen
 
     private static void Actions(SceneObject root, SimpleSkinSelectorWindow window)
     {
-        var buy = UiFactory.Button(root, "Buy", SkinCard.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1035f);
+        var buy = UiFactory.Button(root, "Buy", SkinCard.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
         window.buyIcon = UiFactory.Image(buy.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 92f, 92f, 110f, 4f);
         window.buyIcon.RaycastTarget = false;
         window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 66f, Color.White, TextAnchor.MiddleLeft, 5f, SkinCard.Shade(SkinCard.Green))
             .Place(UiFactory.Left, 320f, 120f, 330f, 4f);
         window.buyButton = buy;
 
-        window.equipButton = UiFactory.Button(root, "Equip", Blue, "EQUIP", 70f).Place(UiFactory.Top, 520f, 140f, 0f, -1035f);
+        window.equipButton = UiFactory.Button(root, "Equip", Blue, "EQUIP", 70f).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
     }
 
     private static Image Badge(SceneObject root)
     {
-        var badge = UiFactory.Image(root, "Worn Badge", Sprites.Rounded, new Color(0f, 0f, 0f, 0.32f), 40f).Place(UiFactory.Top, 520f, 124f, 0f, -1043f);
+        var badge = UiFactory.Image(root, "Worn Badge", Sprites.Rounded, new Color(0f, 0f, 0f, 0.32f), 40f).Place(UiFactory.Top, 520f, 124f, 0f, -1016f);
         badge.RaycastTarget = false;
         UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, SkinCard.Green).Place(UiFactory.Left, 80f, 80f, 90f, 0f).RaycastTarget = false;
         UiFactory.Label(badge.SceneObject, "Text", "EQUIPPED", 58f, Color.White, TextAnchor.MiddleLeft, 5f, Color.FromHex(0x140E30))
@@ -126,14 +126,14 @@ public static class SkinShopScreen
 
     private static SceneObject Tabs(SceneObject root, SimpleSkinSelectorWindow window)
     {
-        var row = UiFactory.Rect(root, "Tabs").Place(UiFactory.Top, 1040f, 130f, 0f, -1158f);
+        var row = UiFactory.Rect(root, "Tabs").Place(UiFactory.Top, 1040f, 116f, 0f, -1166f);
         var skins = App.Core?.GetModule<SimpleSkinsManager>();
         var categories = skins?.GetAllCategories().ToList() ?? [];
         for (var i = 0; i < categories.Count; i++)
         {
             var category = categories[i];
             var x = (i - (categories.Count - 1) * 0.5f) * 258f;
-            var tab = UiFactory.Button(row, category + " Tab", Tab, null, 40f, Sprites.Rounded, 34f).Place(UiFactory.Center, 244f, 124f, x, 0f);
+            var tab = UiFactory.Button(row, category + " Tab", Tab, null, 40f, Sprites.Rounded, 34f).Place(UiFactory.Center, 244f, 112f, x, 0f);
             UiFactory.Image(tab.SceneObject, "Icon", skins!.GetDefaultSkin(category).icon, Color.White).Place(UiFactory.Left, 76f, 76f, 12f, 2f).RaycastTarget = false;
             UiFactory.Label(tab.SceneObject, "Label", category.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleCenter, 3f, UiFactory.Shade(Tab, 0.4f))
                 .Place(UiFactory.Right, 150f, 100f, -6f, 0f);
