@@ -10,13 +10,22 @@ namespace Korvo.App;
 public static class DataFolderLog
 {
     /// <returns>The open log, or null with <paramref name="problem"/> set.</returns>
-    public static FileLogSink? Open(string? overrideDir, out string folder, out string? problem)
+    /// <param name="instance">The folder's lock, taken before the log is touched; null when another copy runs.</param>
+    public static FileLogSink? Open(string? overrideDir, out string folder, out string? problem, out IDisposable? instance)
     {
         folder = "";
+        instance = null;
         try
         {
             folder = DataFolder.Locate(overrideDir);
             Directory.CreateDirectory(folder);
+            instance = InstanceLock.TryTake(folder);
+            if (instance == null)
+            {
+                problem = StartupProblems.AnotherCopy(folder);
+                return null;
+            }
+
             problem = null;
             return new FileLogSink(Path.Combine(folder, "korvo.log"));
         }
@@ -29,6 +38,8 @@ public static class DataFolderLog
             problem = StartupProblems.DataFolder(folder, e);
         }
 
+        instance?.Dispose();
+        instance = null;
         return null;
     }
 }

@@ -33,7 +33,8 @@ public static class Launcher
             return 2;
         }
 
-        using var file = DataFolderLog.Open(options.DataDir, out var dataDir, out var problem);
+        using var file = DataFolderLog.Open(options.DataDir, out var dataDir, out var problem, out var instance);
+        using var running = instance;
         if (file == null)
         {
             Console.Error.WriteLine(problem);
@@ -62,9 +63,9 @@ public static class Launcher
             return 1;
         }
 
-        if (options.ResetSave)
+        if (options.ResetSave && !SaveReset.MoveAside(dataDir))
         {
-            SaveReset.MoveAside(dataDir);
+            return 1;
         }
 
         IKeyValueStore store;
@@ -102,6 +103,7 @@ public static class Launcher
         host.Engine.Storage = store;
         if (!options.Headless)
         {
+            OstrelSDK.Platform.Desktop.Native.DisplayLoss.SaveOnLoss(host);
             AudioSystem.For(host.Engine).Output = new RaylibAudioOutput();
         }
 

@@ -10,6 +10,10 @@ public static class StartupProblems
         $"No display to open the game window on ({why}). Run with --headless to play without a window, " +
         "or under a virtual display: xvfb-run -a dotnet run --project src/app -c Release";
 
+    /// <summary>Another copy of the game runs on the same data folder; nothing in it was touched.</summary>
+    public static string AnotherCopy(string folder) =>
+        $"Korvo: {Path.Combine(folder, "save.db")} is in use by another running copy of the game; close it first (nothing was changed)";
+
     /// <summary>Names the folder and what stops the game from keeping its files there.</summary>
     public static string DataFolder(string folder, Exception error) =>
         $"Korvo: cannot use the data folder {folder}: {Describe(folder, error)}";

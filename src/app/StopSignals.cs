@@ -4,7 +4,7 @@ using OstrelSDK.Platform.Hosting;
 
 namespace Korvo.App;
 
-/// <summary>Ctrl+C and SIGTERM end the main loop, which then quits through the normal path (and saves).</summary>
+/// <summary>Ctrl+C, SIGTERM and SIGHUP (the terminal closed) end the main loop, which then quits through the normal path (and saves).</summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly List<IDisposable> registrations = [];
@@ -32,6 +32,7 @@ internal sealed class StopSignals : IDisposable
 
         signals.registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop));
         signals.registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop));
+        signals.registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop));
         return signals;
     }
 

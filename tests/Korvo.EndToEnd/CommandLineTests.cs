@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
     [InlineData("--seed", "x1")]
+    [InlineData("--script")]
+    [InlineData("--dump-ui", "--headless")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "3", "--screenshot", "a.png")]
     public void A_bad_flag_prints_the_usage_and_exits_with_2(params string[] args)
@@ -36,11 +38,13 @@ public class CommandLineTests
     [Fact]
     public void Options_parse_into_their_values()
     {
-        var options = CommandLine.Parse(["--data-dir", "/tmp/x", "--size", "720x1280", "--seed", "-5", "--frames", "10", "--screenshot", "s.png", "--reset-save"]);
+        var options = CommandLine.Parse(["--data-dir", "/tmp/x", "--size", "720x1280", "--seed", "-5", "--frames", "10", "--screenshot", "s.png", "--reset-save",
+            "--script", "play.txt", "--dump-ui", "ui.json"]);
 
         Assert.Equal(new CommandLine
         {
             DataDir = "/tmp/x", Width = 720, Height = 1280, Seed = -5, Frames = 10, Screenshot = "s.png", ResetSave = true,
+            Script = "play.txt", DumpUi = "ui.json",
         }, options);
     }
 

@@ -23,6 +23,10 @@ internal static class GymSession
 
     public static T Module<T>(this HeadlessGame game) where T : class, IModule => OstrelSDK.Core.App.Core!.GetModule<T>()!;
 
+    /// <summary>Clicks the active interface element of that name through the pointer.</summary>
+    public static void ClickNamed(this HeadlessGame game, string name) =>
+        game.Click(game.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
+
     /// <summary>Taps the punch key once and steps <paramref name="frames"/> frames.</summary>
     public static void Tap(this HeadlessGame game, Key key = Key.Space, int frames = 1)
     {

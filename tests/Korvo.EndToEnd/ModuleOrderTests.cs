@@ -20,8 +20,8 @@ public class ModuleOrderTests
         [
             "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock",
             "Dispatcher", "RemoteConfigManager", "BigWallet", "SimpleSkinsManager", "PlayerManager", "AudioManager",
-            "DummyAdsManager",
-        ], registered.Take(13));
+            "AbilityManager", "DummyAdsManager",
+        ], registered.Take(14));
         Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }
 }

@@ -10,7 +10,7 @@ namespace Korvo.EndToEnd;
 public class SaveRestartTests
 {
     [Fact]
-    public void The_wallet_the_bag_and_the_player_record_survive_a_restart_on_the_same_save_file()
+    public void The_wallet_the_bag_the_player_record_and_the_seen_punch_hint_survive_a_restart_on_the_same_save_file()
     {
         var folder = Path.Combine(Path.GetTempPath(), "korvo-gym-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -27,12 +27,13 @@ public class SaveRestartTests
                     first.Tap(frames: 2);
                 }
 
-                first.Tap(Key.U);
+                first.Tap(Key.Digit1);
                 var beaten = false;
                 EventFactory.OnBagBeaten += () => beaten = true;
                 first.Tap(Key.K);
                 first.StepUntil(() => beaten, 120);
-                first.Tap(Key.B, frames: 60);
+                first.ClickNamed("New Bag Button");
+                first.Step(60);
                 var boxer = first.Gym().PlayerCharacter!;
                 first.StepUntil(() => !boxer.CoolingOff && !boxer.IsInRageMode, 60 * 6);
                 for (var i = 0; i < 10; i++)
@@ -59,6 +60,7 @@ public class SaveRestartTests
             Assert.Equal(damageLevel, second.Module<PlayerManager>().GetDamageLevel());
             Assert.Equal(second.Module<PlayerManager>().GetDamage().min, second.Gym().PlayerCharacter!.Damage.min);
             Assert.True(second.Store.HasKey("BagData"));
+            Assert.Null(second.Engine.Find("Punch Hint"));
         }
         finally
         {

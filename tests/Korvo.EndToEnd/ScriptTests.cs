@@ -55,13 +55,13 @@ public class ScriptTests
         var cash = JsonDocument.Parse(first.Dump).RootElement.GetProperty("game").GetProperty("cash").GetString();
         Assert.NotEqual("0", cash);
 
-        File.AppendAllText(script, $"\nexpect-text Cash \"CASH {cash}\"\n");
+        File.AppendAllText(script, $"\nexpect-text Cash \"{cash}\"\n");
         Assert.Equal(0, RunHeadless(dir, script, "right").Code);
 
-        File.AppendAllText(script, "expect-text Cash \"CASH 1\"\n");
+        File.AppendAllText(script, "expect-text Cash \"1\"\n");
         using var log = LogCapture.Attach();
         Assert.Equal(3, RunHeadless(dir, script, "wrong").Code);
-        Assert.Contains($"punch.txt:7: expect-text Cash \"CASH 1\": found \"CASH {cash}\"", log.Errors);
+        Assert.Contains($"punch.txt:7: expect-text Cash \"1\": found \"{cash}\"", log.Errors);
     }
 
     private static (int Code, string Dump) RunHeadless(TempFolder dir, string script, string run)
@@ -125,6 +125,23 @@ public class ScriptTests
         Assert.Equal(2, code);
         Assert.StartsWith("Korvo: " + message, error.ToString());
         Assert.False(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData("until Play\nuntil Nothing 0.5\ntap Play\n", "fail.txt:2: until Nothing 0.5: not shown after 0.5 s")]
+    [InlineData("until Play\ntap \"Open Reward\"\nwait 1\nuntil Play 0.5\n", "fail.txt:4: until Play 0.5: shown but not interactable after 0.5 s")]
+    [InlineData("# the popup is not open\nexpect Next\n", "fail.txt:2: expect Next: not shown")]
+    public void A_failing_step_ends_the_gallery_run_with_3_and_one_line(string text, string line)
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("fail.txt");
+        File.WriteAllText(script, text);
+        using var log = LogCapture.Attach();
+
+        var code = Program.Main(["--headless", "--scene", "gallery", "--script", script, "--data-dir", dir.File("data")]);
+
+        Assert.Equal(3, code);
+        Assert.Equal([line], log.Errors);
     }
 
     [Fact]

@@ -16,7 +16,10 @@ public class TrainingAndFightTests
         var bag = gym.PunchingBag!;
         var cash = game.Module<BigWallet>().SoftCurrency!;
         var startCash = cash.GetAmount();
-        Game.RevenueMultiplier = 3;
+        // The income boost triples every hit; the HUD sets the factor while it runs.
+        game.Module<PlayerManager>().SetBoosted();
+        game.Step();
+        Assert.Equal(3, Game.RevenueMultiplier);
 
         var hits = new List<(BigNumber Amount, bool Critical)>();
         var lastHitAt = -1f;
@@ -73,7 +76,8 @@ public class TrainingAndFightTests
         Assert.Equal(hitsBefore, hits.Count);
         Assert.Equal(cashBefore, cash.GetAmount());
 
-        game.Tap(Key.B, frames: 60);
+        game.ClickNamed("New Bag Button");
+        game.Step(60);
         Assert.False(PunchingBag.InTransition);
         // A long run of punches ends in a rage and a cool-down; wait for the boxer to get its breath.
         game.StepUntil(() => !gym.PlayerCharacter!.CoolingOff && !gym.PlayerCharacter.IsInRageMode, 60 * 6);
@@ -86,11 +90,10 @@ public class TrainingAndFightTests
         Assert.True(bag.Health < bag.MaxHealth);
 
         // A practice fight: the player taps, the opponent punches on its own.
-        Game.RevenueMultiplier = 1;
         var results = new List<string>();
         EventFactory.OnFightWon += () => results.Add("won");
         EventFactory.OnFightLost += () => results.Add("lost");
-        game.Tap(Key.F, frames: 1);
+        game.ClickNamed("Fight Button");
         Assert.False(gym.InTrainingMode);
         Assert.True(gym.InPracticeFight);
 
@@ -124,7 +127,9 @@ public class TrainingAndFightTests
 
         Assert.Single(results);
 
-        game.Tap(Key.T, frames: 60);
+        game.StepUntil(() => game.Engine.Find("Exit Fight Button") != null, 60 * 5);
+        game.ClickNamed("Exit Fight Button");
+        game.Step(60);
         Assert.True(gym.InTrainingMode);
         Assert.False(gym.OpponentCharacter!.SceneObject.ActiveSelf);
         Assert.True(gym.PlayerCharacter!.Alive);

@@ -13,6 +13,7 @@ namespace Korvo;
 public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
+    public AbilityManagerConfig? abilityManagerConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -30,6 +31,7 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }

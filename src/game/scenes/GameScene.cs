@@ -33,11 +33,17 @@ public static class GameScene
         scene.AddRoot(game.SceneObject);
 
         var canvas = UiFactory.Canvas(scene, "Canvas");
-        canvas.SceneObject.AddComponent<UIManager>();
-        TemporaryTrainingControls.Build(canvas.SceneObject);
-        var shop = SkinShopScreen.Build(scene, canvas.SceneObject);
+        var root = canvas.SceneObject;
+        root.AddComponent<UIManager>();
+        root.AddComponent<EscapeClosesWindow>();
+        WorldWindowBuilder.Build(root);
+        var hud = HudBuilder.Build(root);
+        // Windows over the HUD go here, before the overlays that draw over every window.
+        AbilityScreens.Build(root, scene, hud);
+        var shop = SkinShopScreen.Build(scene, root);
         // Automatic punching pauses while the shop covers the gym.
         player.AddAutoPunchBlocker(() => shop.IsShown);
-        SaveProblemNotice.Build(canvas.SceneObject);
+        SaveProblemNotice.Build(root);
+        ScreenOverlays.Build(root);
     }
 }

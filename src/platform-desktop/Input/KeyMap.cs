@@ -7,10 +7,31 @@ namespace OstrelSDK.Platform.Desktop.Input;
 public static class KeyMap
 {
     private static readonly (KeyboardKey Primary, KeyboardKey Secondary)[] Table = Build();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Reverse();
 
     /// <summary>The raylib keys for a key (the second is <see cref="KeyboardKey.Null"/> when there is one).</summary>
     public static (KeyboardKey Primary, KeyboardKey Secondary) For(Key key) =>
         (uint)key < (uint)Table.Length ? Table[(int)key] : (KeyboardKey.Null, KeyboardKey.Null);
+
+    /// <summary>The engine's key a raylib key reads as (<see cref="Key.None"/> for keys the game does not read).</summary>
+    public static Key Of(KeyboardKey key) => ByRaylibKey.GetValueOrDefault(key, Key.None);
+
+    private static Dictionary<KeyboardKey, Key> Reverse()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        for (var k = 1; k < Table.Length; k++)
+        {
+            foreach (var raylib in new[] { Table[k].Primary, Table[k].Secondary })
+            {
+                if (raylib != KeyboardKey.Null)
+                {
+                    map[raylib] = (Key)k;
+                }
+            }
+        }
+
+        return map;
+    }
 
     private static (KeyboardKey, KeyboardKey)[] Build()
     {

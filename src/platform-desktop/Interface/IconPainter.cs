@@ -41,6 +41,9 @@ internal static partial class IconPainter
             case SpriteKind.Gift: Gift(pen); break;
             case SpriteKind.Sound: Speaker(pen, muted: false); break;
             case SpriteKind.Mute: Speaker(pen, muted: true); break;
+            case SpriteKind.CirclePunch: CirclePunch(pen); break;
+            case SpriteKind.FastPunches: FastPunches(pen); break;
+            case SpriteKind.Uppercuts: Uppercuts(pen); break;
             case SpriteKind.Info: Info(pen); break;
         }
     }

@@ -112,12 +112,21 @@ public sealed class PhysicsWorld
             }
         }
 
-        var substeps = Math.Max(1, SubSteps);
-        var h = dt / substeps;
+        var anyDynamic = false;
         foreach (var body in bodies)
         {
             body.IsGrounded = false;
+            anyDynamic |= body.Dynamic;
         }
+
+        // Kinematic bodies only follow their transforms: with nothing free to move there is nothing to solve.
+        if (!anyDynamic)
+        {
+            return;
+        }
+
+        var substeps = Math.Max(1, SubSteps);
+        var h = dt / substeps;
 
         for (var s = 0; s < substeps; s++)
         {
@@ -177,7 +186,7 @@ public sealed class PhysicsWorld
             }
 
             var b = joint.ConnectedBody is { Listed: true } connected ? connected : null;
-            if (joint.ConnectedBody != null && b == null)
+            if ((joint.ConnectedBody != null && b == null) || (!a.Dynamic && b is not { Dynamic: true }))
             {
                 continue;
             }

@@ -96,6 +96,7 @@ internal static class SaveDatabase
             raw.SQLITE_READONLY or raw.SQLITE_PERM => $"cannot be written ({e.Message})",
             _ => $"could not be opened ({e.Message})",
         };
-        return new SaveStoreException(filePath, $"{filePath} {reason}", e);
+        return new SaveStoreException(filePath, $"{filePath} {reason}", e,
+            inUse: e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED);
     }
 }

@@ -49,6 +49,13 @@ internal static class SaveSchema
                 $"{filePath} is damaged (save format {version}, table '{Table}' {(hasTable ? "present" : "missing")})");
         }
 
+        // Quick: the pages and their structure, not the cross-checks of indexes against tables.
+        var check = Convert.ToString(Scalar(connection, "PRAGMA quick_check(1)"), System.Globalization.CultureInfo.InvariantCulture);
+        if (!string.Equals(check, "ok", StringComparison.Ordinal))
+        {
+            throw new SaveStoreException(filePath, $"{filePath} is damaged (integrity check: {check})");
+        }
+
         return State.Current;
     }
 

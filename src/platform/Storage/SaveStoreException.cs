@@ -6,11 +6,15 @@ namespace OstrelSDK.Platform.Storage;
 /// </summary>
 public sealed class SaveStoreException : Exception
 {
-    public SaveStoreException(string filePath, string message, Exception? innerException = null)
+    public SaveStoreException(string filePath, string message, Exception? innerException = null, bool inUse = false)
         : base(message, innerException)
     {
         FilePath = filePath;
+        InUse = inUse;
     }
 
     public string FilePath { get; }
+
+    /// <summary>Another running copy of the game holds the file.</summary>
+    public bool InUse { get; }
 }

@@ -194,6 +194,11 @@ public class Character : ManagedBehaviour
         canThrowNextAttack = true;
     }
 
+    /// <summary>Plays an ability's clip in place of whatever the boxer is doing.</summary>
+    public void PlayAbilityClip(AnimationClip clip) => PlayClip(clip);
+
+    public void ShakeCamera(bool strong) => CurrentGame?.GameCamera?.Shake(strong);
+
     public void PlayPunchSfx() => PlayOneShot(Helper.RollChance(35) ? punchSfxAlt : punchSfx);
 
     protected void PlayOneShot(AudioClip? clip)

@@ -130,6 +130,13 @@ public class PlayerCharacter : Character
         }
     }
 
+    /// <summary>The opponent is known by the time a fight starts, so everything that hits it (abilities too) finds it.</summary>
+    public override void OnFightMode(bool practice)
+    {
+        Opponent ??= CurrentGame?.OpponentCharacter;
+        base.OnFightMode(practice);
+    }
+
     public override void GetDamage(Damage damage, HitType hitType, bool critical)
     {
         if (!Alive)

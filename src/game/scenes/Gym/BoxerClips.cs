@@ -56,7 +56,8 @@ internal sealed class BoxerClips
         return clip;
     }
 
-    private static AnimationClip Keys(string name, params (float Time, BoxerPose Pose)[] keys)
+    /// <summary>A clip through the given poses, every bone keyed at every pose.</summary>
+    internal static AnimationClip Keys(string name, params (float Time, BoxerPose Pose)[] keys)
     {
         var clip = new AnimationClip(name);
         foreach (var bone in BoxerPose.Bones)

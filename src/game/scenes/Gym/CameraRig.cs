@@ -20,8 +20,11 @@ internal static class CameraRig
         rig.Transform.LocalPosition = GymLayout.TrainingCamera;
         rig.Transform.LocalRotation = trainingRotation;
         var states = rig.AddComponent<StatePlayer>();
-        states.AddState(GameCamera.MOVE_TO_FIGHT, Move("Move To Fight", GymLayout.TrainingCamera, trainingRotation, GymLayout.FightCamera, fightRotation));
-        states.AddState(GameCamera.MOVE_TO_TRAINING, Move("Move To Training", GymLayout.FightCamera, fightRotation, GymLayout.TrainingCamera, trainingRotation));
+        var wayRotation = Shapes.LookRotation(Vector3.Lerp(GymLayout.TrainingLook, GymLayout.FightLook, 0.5f) - GymLayout.CameraWaypoint);
+        states.AddState(GameCamera.MOVE_TO_FIGHT, Move("Move To Fight",
+            (GymLayout.TrainingCamera, trainingRotation), (GymLayout.CameraWaypoint, wayRotation), (GymLayout.FightCamera, fightRotation)));
+        states.AddState(GameCamera.MOVE_TO_TRAINING, Move("Move To Training",
+            (GymLayout.FightCamera, fightRotation), (GymLayout.CameraWaypoint, wayRotation), (GymLayout.TrainingCamera, trainingRotation)));
 
         var cameraObject = Shapes.Node(rig, "Main Camera", Vector3.Zero);
         var camera = cameraObject.AddComponent<Camera>();
@@ -36,14 +39,13 @@ internal static class CameraRig
         return gameCamera;
     }
 
-    private static AnimationClip Move(string name, Vector3 from, Quaternion fromRotation, Vector3 to, Quaternion toRotation)
+    /// <summary>Eased through a waypoint out to the side and up, so the move goes around the bag and its beam.</summary>
+    private static AnimationClip Move(string name, (Vector3 At, Quaternion Look) from, (Vector3 At, Quaternion Look) via, (Vector3 At, Quaternion Look) to)
     {
         var clip = new AnimationClip(name);
-        // Eased both ways, with a slight rise in the middle so the move arcs over the ropes.
-        var mid = Vector3.Lerp(from, to, 0.5f) + new Vector3(0f, 0.25f, 0f);
         clip.Bone("")
-            .PositionKey(0f, from).PositionKey(MoveSeconds * 0.5f, mid).PositionKey(MoveSeconds, to)
-            .RotationKey(0f, fromRotation).RotationKey(MoveSeconds, toRotation)
+            .PositionKey(0f, from.At).PositionKey(MoveSeconds * 0.5f, via.At).PositionKey(MoveSeconds, to.At)
+            .RotationKey(0f, from.Look).RotationKey(MoveSeconds * 0.5f, via.Look).RotationKey(MoveSeconds, to.Look)
             .Interpolate(TrackInterpolation.Smooth);
         return clip;
     }

@@ -25,5 +25,8 @@ internal static class GymLayout
     public static readonly Vector3 TrainingLook = new(-1.15f, 1.08f, 0.7f);
     public static readonly Vector3 FightCamera = new(0f, 2.85f, 0.6f);
     public static readonly Vector3 FightLook = new(0f, 1.28f, 4.2f);
+
+    /// <summary>Halfway between the two views: out to the right of the bag and above it, clear of its beam.</summary>
+    public static readonly Vector3 CameraWaypoint = new(0.8f, 2.35f, -1.2f);
     public const float FieldOfView = 52f;
 }

@@ -128,7 +128,8 @@ internal static class GymSet
         // The beam the bag hangs from.
         var steel = Shapes.Paint(Color.FromHex(0x50505C));
         var hook = GymLayout.BagHook;
-        Shapes.Part(decor, "Beam", PrimitiveKind.Box, new Vector3(hook.X - 0.6f, hook.Y + 0.08f, hook.Z), new Vector3(1.9f, 0.14f, 0.18f), steel);
+        // It ends just past the hook, so the camera's move to the ring has room beside it.
+        Shapes.Part(decor, "Beam", PrimitiveKind.Box, new Vector3(hook.X - 0.7f, hook.Y + 0.08f, hook.Z), new Vector3(1.7f, 0.14f, 0.18f), steel);
         Shapes.Part(decor, "Beam Post", PrimitiveKind.Box, new Vector3(hook.X - 1.5f, hook.Y * 0.5f, hook.Z), new Vector3(0.14f, hook.Y + 0.2f, 0.14f), steel);
 
         // A bench with a water bottle and towel by the ring.

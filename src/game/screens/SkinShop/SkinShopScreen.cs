@@ -46,13 +46,8 @@ public static class SkinShopScreen
         window.scaleWithAspectGroup = [tabs, list];
 
         var chrome = root.AddComponent<SkinShopChrome>();
-        chrome.window = window;
+        chrome.Follow(window);
         chrome.equippedBadge = Badge(root);
-        if (scene.FindComponent<Tooltip>(includeInactive: true) == null)
-        {
-            UiFactory.TooltipLayer(root, 60f);
-        }
-
         root.SetActive(false);
         return window;
     }

@@ -29,6 +29,9 @@ public static class Sprites
     public const string Gift = "gift";
     public const string Sound = "sound";
     public const string Mute = "mute";
+    public const string CirclePunch = "ability_circle_punch";
+    public const string FastPunches = "ability_fast_punches";
+    public const string Uppercuts = "ability_uppercuts";
     public const string Info = "info";
     public const string Ring = "ring";
     public const string Shadow = "shadow";
@@ -62,6 +65,9 @@ public static class Sprites
         [Gift] = SpriteKind.Gift,
         [Sound] = SpriteKind.Sound,
         [Mute] = SpriteKind.Mute,
+        [CirclePunch] = SpriteKind.CirclePunch,
+        [FastPunches] = SpriteKind.FastPunches,
+        [Uppercuts] = SpriteKind.Uppercuts,
         [Info] = SpriteKind.Info,
         [Ring] = SpriteKind.Ring,
         [Shadow] = SpriteKind.Shadow,

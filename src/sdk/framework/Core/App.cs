@@ -257,6 +257,9 @@ public sealed class App : Component, IApp, IModuleFactory
             {
                 Log.Error("Module " + key.Name + " encountered initialization error: " + e.Message +
                           ". <i><color=yellow>Error was captured in safemode. In order to get hard errors, disable safe mode in ModuleManifest</color></i>");
+                // Half set up, it would fail again every frame and hand callers broken state: it is left out.
+                cachedModules.RemoveAll(m => ReferenceEquals(m, module));
+                return;
             }
         }
         else

@@ -18,7 +18,7 @@ public sealed class ScreenReader
 
     public List<ShownElement> Read(Engine engine)
     {
-        UiDrawList.Collect(engine, items);
+        UiDrawList.Collect(engine, items, clearTargets: true);
         var screen = engine.Screen;
         var bounds = new UiRect(0f, 0f, screen.Width, screen.Height);
         var seen = new HashSet<SceneObject>();
@@ -45,15 +45,13 @@ public sealed class ScreenReader
                 PathOf(obj),
                 kind,
                 own,
+                own ?? FirstTextBelow(obj),
                 visible,
                 CanvasSpace.FromScreen(screen, visible),
+                control,
                 control && Reachable(engine, obj, visible) && AcceptsInput(obj),
                 FillOf(obj, item.Graphic),
-                WindowOf(obj))
-            {
-                IsControl = control,
-                TextInside = own ?? FirstTextBelow(obj),
-            });
+                WindowOf(obj)));
         }
 
         return shown;

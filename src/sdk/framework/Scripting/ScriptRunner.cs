@@ -341,14 +341,5 @@ public sealed class ScriptRunner : IFrameStage
         Stop();
     }
 
-    private void Stop()
-    {
-        // Let go of a held press, so the game does not see a stuck finger.
-        if (phase == 1 && Current is { Kind: StepKind.Tap or StepKind.Hold })
-        {
-            input.ReleasePointer();
-        }
-
-        engine.Application.RequestQuit();
-    }
+    private void Stop() => engine.Application.RequestQuit();
 }

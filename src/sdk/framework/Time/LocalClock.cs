@@ -12,6 +12,10 @@ public class LocalClock : Module, IClock
     private IDataManager dataManager = null!;
     private Engine engine = null!;
 
+    // The latest trustworthy moment when this run started, and the real seconds of the run then.
+    private long sessionStart;
+    private double sessionStartReal;
+
     public long Now => engine.WallClock.UtcNow.ToUnixTimeSeconds();
 
     public long NowMilliseconds => engine.WallClock.UtcNow.ToUnixTimeMilliseconds();
@@ -31,6 +35,9 @@ public class LocalClock : Module, IClock
             data.lastTimeActive = Now;
         }
 
+        sessionStart = Math.Max(data.lastTimeActive, Now);
+        sessionStartReal = engine.Time.UnscaledTimeAsDouble;
+
         app.OnAppFocus += focus =>
         {
             if (!focus)
@@ -48,9 +55,16 @@ public class LocalClock : Module, IClock
         app.OnAppQuit += MarkLeft;
     }
 
+    /// <summary>
+    /// Records the moment of leaving, never earlier than the last one: with the wall clock set back,
+    /// the moment is the session's start plus the real time played, so once the clock is put right
+    /// the time away is the real time away, not the size of the clock's jump.
+    /// </summary>
     private void MarkLeft()
     {
-        data.lastTimeActive = Now;
+        var played = (long)(engine.Time.UnscaledTimeAsDouble - sessionStartReal);
+        var left = Math.Max(Now, sessionStart + played);
+        data.lastTimeActive = Math.Max(data.lastTimeActive, left);
         dataManager.SaveData(data);
     }
 }

@@ -15,6 +15,9 @@ public class UIManager : SceneModule, IUIManager, IProcessable, ITickable
 
     public Camera? Camera { get; private set; }
 
+    /// <summary>Every window of the scene in drawing order: later ones cover earlier ones.</summary>
+    public IReadOnlyList<IWindow> Windows => windows.Items;
+
     protected override void OnInit(IApp app)
     {
         Camera = GetComponentInChildren<Camera>(includeInactive: true);

@@ -94,7 +94,8 @@ public class AppTests
         if (safeMode)
         {
             Assert.Contains("Module ThrowingModule encountered initialization error: cannot start. <i><color=yellow>Error was captured in safemode. In order to get hard errors, disable safe mode in ModuleManifest</color></i>", game.Log.Errors);
-            Assert.Contains("Registered ThrowingModule successfully", game.Log.Infos);
+            Assert.DoesNotContain("Registered ThrowingModule successfully", game.Log.Infos);
+            Assert.False(game.App!.IsModuleReady<ThrowingModule>());
             Assert.True(game.App!.IsModuleReady<FirstGreeter>());
         }
         else
@@ -104,6 +105,24 @@ public class AppTests
         }
 
         game.Dispose();
+    }
+
+    [Fact]
+    public void A_module_whose_initialisation_failed_is_never_run_nor_handed_out()
+    {
+        HalfStartedModule.Runs = 0;
+        using var game = Boot(f =>
+        {
+            f.CreateModule<HalfStartedModule>();
+            f.CreateModule<CountingModule>();
+        });
+        game.ExpectError("Module HalfStartedModule encountered initialization error: cannot start");
+
+        game.Step(120);
+
+        Assert.Equal(0, HalfStartedModule.Runs);
+        Assert.False(game.App!.TryGetModule<HalfStartedModule>(out _));
+        Assert.True(game.App!.GetModule<CountingModule>()!.Processes > 0);
     }
 
     [Fact]

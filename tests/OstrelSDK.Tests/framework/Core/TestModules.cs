@@ -37,6 +37,18 @@ public class ThrowingModule : Module
     protected override void OnInit(IApp app) => throw new InvalidOperationException("cannot start");
 }
 
+/// <summary>Fails its initialisation half-way; run on, it would fail every frame.</summary>
+public class HalfStartedModule : Module, IProcessable, ITickable
+{
+    public static int Runs;
+
+    protected override void OnInit(IApp app) => throw new InvalidOperationException("cannot start");
+
+    public void Process(ref float delta) => Runs++;
+
+    public void Tick() => Runs++;
+}
+
 public class CountingModule : Module, IProcessable, ITickable, IFixedProcessable
 {
     public int Processes;

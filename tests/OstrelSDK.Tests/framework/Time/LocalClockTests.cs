@@ -86,4 +86,48 @@ public class LocalClockTests
         Assert.Equal(quitAt, clock.LastTimeActive);
         Assert.Equal(7200, clock.TimeInactive);
     }
+
+    [Fact]
+    public void A_clock_set_back_a_day_played_on_and_put_right_counts_the_real_time_away_not_the_day()
+    {
+        var store = new InMemoryKeyValueStore();
+        var start = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+        long firstQuit;
+        using (var first = AppHarness.Boot(new TestManifest(), beforeBoot: g =>
+               {
+                   g.Engine.Storage = store;
+                   g.Clock.UtcNow = start;
+               }))
+        {
+            first.Clock.AdvanceSeconds(90);
+            firstQuit = first.App!.Clock!.Now;
+            first.Quit();
+        }
+
+        // A minute later, with the clock a day behind: five minutes of play.
+        using (var setBack = AppHarness.Boot(new TestManifest(), beforeBoot: g =>
+               {
+                   g.Engine.Storage = store;
+                   g.Clock.UtcNow = DateTimeOffset.FromUnixTimeSeconds(firstQuit + 60 - 86400);
+               }))
+        {
+            Assert.Equal(0, setBack.App!.Clock!.TimeInactive);
+            setBack.StepSeconds(300, 0.1f);
+            setBack.Clock.AdvanceSeconds(300);
+            setBack.Engine.Application.RaisePaused(true);
+            setBack.Engine.Application.RaisePaused(false);
+            setBack.Quit();
+            Assert.True(StoredLastTimeActive(setBack) >= firstQuit + 300);
+        }
+
+        // Ten minutes after that, the clock put right.
+        using var corrected = AppHarness.Boot(new TestManifest(), beforeBoot: g =>
+        {
+            g.Engine.Storage = store;
+            g.Clock.UtcNow = DateTimeOffset.FromUnixTimeSeconds(firstQuit + 60 + 300 + 600);
+        });
+
+        var away = corrected.App!.Clock!.TimeInactive;
+        Assert.InRange(away, 600, 660);
+    }
 }

@@ -101,6 +101,26 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public virtual void OnPointerUp(PointerEventData eventData) => OnReleased?.Invoke();
 
+    /// <summary>A key standing in for the finger: the press (animation and sound) and the click at once.</summary>
+    public virtual void PressByKey()
+    {
+        if (!interactable)
+        {
+            return;
+        }
+
+        OnPressedIn?.Invoke();
+        buttonAnimation?.PressAnimation();
+        ClickPerformed();
+    }
+
+    /// <summary>The key went up: the button springs back.</summary>
+    public virtual void ReleaseByKey()
+    {
+        buttonAnimation?.ReleaseAnimation();
+        OnReleased?.Invoke();
+    }
+
     protected override void Awake() => StartUp();
 
     /// <summary>A button hidden while pressed springs back when shown again.</summary>

@@ -1,0 +1,318 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Audio;
+using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.UI;
+using OstrelSDK.UI;
+using OstrelSDK.Utils;
+using OstrelTools.UI;
+
+using OstrelTools.SimpleSkins;
+
+namespace Korvo;
+
+/// <summary>
+/// The heads-up display of training and fights: the punch button, the rage bar, the buttons to the
+/// other screens, the boost timers, the level with its flash, the fight countdown and the new-bag
+/// button. Its per-frame refresh is also where the boosts' income and experience factors are set.
+/// </summary>
+public class HudWindow : Window, IProcessable
+{
+    public const float EXIT_BUTTON_DELAY = 3f;
+    public const float LEVEL_UP_FLASH = 2f;
+    public const string FIGHT_TEXT = "FIGHT!";
+
+    // Set in the scene.
+    public Button? punchButton;
+    public UIProgressBar? rageBar;
+    public SceneObject? rageTint;
+    public Button? shopButton;
+    public Button? fightButton;
+    public Button? fighterButton;
+    public SceneObject? trainingGroup;
+    public SceneObject? fightingGroup;
+    public Text? fightTitle;
+    public Button? exitFightModeBtn;
+    public AudioClip? beepSfx;
+    public AudioClip? fightSfx;
+    public AudioClip? levelUpSfx;
+    public SceneObject? punchTutorial;
+    public Button? newBagButton;
+    public Text? doubleIncomeTimerText;
+    public Text? doubleExpTimerText;
+    public Text? autoPunchingTimer;
+    public SceneObject? boostedGroup;
+    public SceneObject? expBoostedGroup;
+    public SceneObject? autoPunchingState;
+    public SceneObject? levelUpObject;
+    public Text? levelText;
+    public string shineMaterial = ShineElement.SHADER;
+    public SceneObject? pointsAvailableArrow;
+
+    /// <summary>Where the ability launch button sits; the target of the ability prompt.</summary>
+    public SceneObject? abilityButton;
+
+    /// <summary>Where flying cash and gems land; other screens read them.</summary>
+    public SceneObject? cashHolder;
+    public SceneObject? gemsHolder;
+
+    private Game? game;
+    private PlayerManager? playerManager;
+    private ITimedAction? countdown;
+    private ITimedAction? exitDelay;
+    private ITimedAction? levelUpHide;
+
+    // What the refresh wrote last, so unchanged values are not written again.
+    private float shownRage = -1f;
+    private long shownIncomeSeconds = -1;
+    private long shownExpSeconds = -1;
+    private long shownAutoPunchSeconds = -1;
+
+    protected override void OnInit(IApp app)
+    {
+        game = app.GetModule<Game>();
+        playerManager = app.GetModule<PlayerManager>();
+
+        if (punchButton != null)
+        {
+            punchButton.OnClick += EventFactory.TriggerPunchClick;
+        }
+
+        rageBar?.SetProgressInstant(0f);
+        shownRage = 0f;
+
+        if (shopButton != null)
+        {
+            shopButton.OnClick += ShowSkinShop;
+        }
+
+        if (fightButton != null)
+        {
+            // Until fight selection exists the fight button starts a practice fight.
+            fightButton.OnClick += StartPracticeFight;
+        }
+
+        if (exitFightModeBtn != null)
+        {
+            exitFightModeBtn.SceneObject.SetActive(false);
+            exitFightModeBtn.OnClick += EventFactory.TriggerTrainingMode;
+        }
+
+        if (newBagButton != null)
+        {
+            newBagButton.OnClick += BringNewBag;
+        }
+
+        fightingGroup?.SetActive(false);
+        trainingGroup?.SetActive(true);
+        // A bag beaten before a restart still waits for its replacement.
+        newBagButton?.SceneObject.SetActive(game?.PunchingBag is { Ready: true, NewBagWaiting: true });
+        punchTutorial?.SetActive(playerManager is { SawPunchTutorial: false });
+
+        EventFactory.OnEnterFightMode += OnEnterFightMode;
+        EventFactory.OnEnterTrainingMode += OnEnterTrainingMode;
+        EventFactory.OnPunchedBag += HandlePunchedBag;
+        EventFactory.OnBagBeaten += HandleBagBeaten;
+        EventFactory.OnLevelUp += HandleLevelUp;
+
+        if (fighterButton != null)
+        {
+            fighterButton.OnClick += ShowFighterWindow;
+        }
+
+        UpdateLevelBtn();
+        SetLevelText(playerManager?.GetLevel() ?? 0);
+        levelUpObject?.SetActive(false);
+
+        // The fighter screen's own initialisation runs in the same pass as this one, so it is reached a frame later.
+        app.Timer?.SkipFrame(ListenToFighterWindow);
+
+        // The tutorial is not in the game yet, so its steps read as completed: both buttons show.
+        fightButton?.SceneObject.SetActive(true);
+        fighterButton?.SceneObject.SetActive(app.UIManager?.IsWindowReady<FighterWindow>() == true);
+    }
+
+    private void ShowFighterWindow() => app.UIManager?.ShowWindow<FighterWindow>();
+
+    private void ShowSkinShop() => app.UIManager?.ShowWindow<SimpleSkinSelectorWindow>();
+
+    private void ListenToFighterWindow()
+    {
+        if (app.UIManager is { } windows && windows.TryGetWindow<FighterWindow>(out var fighterWindow))
+        {
+            fighterWindow!.OnHidden += UpdateLevelBtn;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        EventFactory.OnEnterFightMode -= OnEnterFightMode;
+        EventFactory.OnEnterTrainingMode -= OnEnterTrainingMode;
+        EventFactory.OnPunchedBag -= HandlePunchedBag;
+        EventFactory.OnBagBeaten -= HandleBagBeaten;
+        EventFactory.OnLevelUp -= HandleLevelUp;
+    }
+
+    private static void StartPracticeFight() => EventFactory.TriggerFightMode(true);
+
+    private void BringNewBag()
+    {
+        newBagButton?.SceneObject.SetActive(false);
+        EventFactory.TriggerBagSwitched();
+    }
+
+    private void HandlePunchedBag(BigNumber income, HitType hitType, bool critical)
+    {
+        playerManager?.SetPunchTutorialCompleted();
+        punchTutorial?.SetActive(false);
+    }
+
+    private void HandleBagBeaten() => newBagButton?.SceneObject.SetActive(true);
+
+    // ----- per frame -------------------------------------------------------------------------
+
+    public void Process(ref float delta)
+    {
+        var player = game?.PlayerCharacter;
+        if (player != null)
+        {
+            var rage = player.RageCounter / Character.RAGE_REACH_AMOUNT;
+            if (rage != shownRage && rageBar != null)
+            {
+                shownRage = rage;
+                rageBar.Progress = rage;
+            }
+
+            SetActive(rageTint, player.IsInRageMode);
+        }
+
+        if (playerManager == null)
+        {
+            return;
+        }
+
+        var income = playerManager.TimeBoosted;
+        Game.RevenueMultiplier = income > 0 ? 3 : 1;
+        ShowTimer(boostedGroup, doubleIncomeTimerText, income, ref shownIncomeSeconds);
+
+        ShowTimer(autoPunchingState, autoPunchingTimer, playerManager.TimeAutoPunching, ref shownAutoPunchSeconds);
+
+        var exp = playerManager.TimeExpBoosted;
+        Game.ExpMultiplier = exp > 0 ? 2 : 1;
+        ShowTimer(expBoostedGroup, doubleExpTimerText, exp, ref shownExpSeconds);
+    }
+
+    /// <summary>Shows the group while seconds are left; the text is formatted only when the second changes.</summary>
+    private static void ShowTimer(SceneObject? group, Text? text, long secondsLeft, ref long shownSeconds)
+    {
+        var running = secondsLeft > 0;
+        SetActive(group, running);
+        if (running && secondsLeft != shownSeconds && text != null)
+        {
+            shownSeconds = secondsLeft;
+            text.Value = secondsLeft.ToTimeString();
+        }
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj != null && obj.ActiveSelf != active)
+        {
+            obj.SetActive(active);
+        }
+    }
+
+    // ----- level -----------------------------------------------------------------------------
+
+    private void HandleLevelUp(int level)
+    {
+        Helper.PlayOneShotSafe(levelUpSfx);
+        levelUpObject?.SetActive(true);
+        levelUpHide?.Stop();
+        levelUpHide = app.Timer?.Delay(LEVEL_UP_FLASH, () => levelUpObject?.SetActive(false));
+        SetLevelText(level);
+        UpdateLevelBtn();
+    }
+
+    private void SetLevelText(int level)
+    {
+        if (levelText != null)
+        {
+            levelText.Value = "LVL " + level;
+        }
+    }
+
+    /// <summary>While level-up points wait, the fighter button shines and an arrow points at it.</summary>
+    public void UpdateLevelBtn()
+    {
+        var waiting = playerManager != null && playerManager.GetLevelUpPoints() >= 1;
+        pointsAvailableArrow?.SetActive(waiting);
+        if (fighterButton == null)
+        {
+            return;
+        }
+
+        if (fighterButton.Image is { } image)
+        {
+            image.Material = waiting ? shineMaterial : "";
+        }
+
+        if (fighterButton.GetComponent<ShineElement>() is { } shine)
+        {
+            shine.Enabled = waiting;
+        }
+    }
+
+    // ----- modes -----------------------------------------------------------------------------
+
+    public void OnEnterFightMode(bool practice)
+    {
+        fightingGroup?.SetActive(true);
+        trainingGroup?.SetActive(false);
+
+        // A fight started soon after another must not inherit its exit button or countdown.
+        exitDelay?.Stop();
+        exitDelay = app.Timer?.Delay(EXIT_BUTTON_DELAY, () => exitFightModeBtn?.SceneObject.SetActive(true));
+
+        countdown?.Stop();
+        var counter = 3;
+        void Tick(int _)
+        {
+            SetFightTitle(counter + "...");
+            if (counter == -1)
+            {
+                SetFightTitle("");
+            }
+            else if (counter == 0)
+            {
+                SetFightTitle(FIGHT_TEXT);
+                Helper.PlayOneShotSafe(fightSfx);
+            }
+            else
+            {
+                Helper.PlayOneShotSafe(beepSfx);
+            }
+
+            counter--;
+        }
+
+        // Five ticks a second apart, the first at once (a repeat's first tick would wait for the next frame).
+        Tick(0);
+        countdown = app.Timer?.Repeat(1f, 4, Tick, 1f);
+    }
+
+    private void SetFightTitle(string title)
+    {
+        if (fightTitle != null)
+        {
+            fightTitle.Value = title;
+        }
+    }
+
+    public void OnEnterTrainingMode()
+    {
+        exitDelay?.Stop();
+        exitFightModeBtn?.SceneObject.SetActive(false);
+        fightingGroup?.SetActive(false);
+        trainingGroup?.SetActive(true);
+    }
+}

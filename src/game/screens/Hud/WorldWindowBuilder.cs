@@ -1,0 +1,67 @@
+using System.Numerics;
+using OstrelSDK.Platform;
+using OstrelSDK.Platform.Rendering;
+using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.UI;
+using OstrelSDK.Pool;
+using OstrelTools.UI;
+using FloatRange = OstrelSDK.Utils.FloatRange;
+
+namespace Korvo;
+
+/// <summary>Builds the world window: the bag's bar in training, the two fighters' bars in fights, and the pools of floating numbers.</summary>
+public static class WorldWindowBuilder
+{
+    public const string Name = "WorldWindow";
+    public const string CashPopTemplate = "Cash Pop";
+    public const string PlayerDamagePopTemplate = "Player Damage Pop";
+    public const string OpponentDamagePopTemplate = "Opponent Damage Pop";
+
+    public static WorldWindow Build(SceneObject root)
+    {
+        var obj = UiFactory.Rect(root, Name);
+        var window = obj.AddComponent<WorldWindow>();
+
+        window.bagHpBar = HudLook.Bar(obj, "Bag Health Bar", HudLook.Fight, Sprites.Heart, UiFactory.Top, 500f, 50f, 150f, -280f);
+        window.playerHealthBar = FighterBar(obj, "Player Health Bar", "YOU", HudLook.Health, UiFactory.TopLeft, 80f);
+        window.opponentHealthBar = FighterBar(obj, "Opponent Health Bar", "RIVAL", HudLook.Fight, UiFactory.TopRight, -80f);
+
+        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, HudLook.Gold);
+        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, 72f, Color.FromHex(0xFF4A4A));
+        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, 72f, Color.White);
+        return window;
+    }
+
+    private static UIProgressBar FighterBar(SceneObject parent, string name, string caption, Color fill, Vector2 anchor, float x)
+    {
+        var bar = HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -280f);
+        HudLook.Label(bar.SceneObject, "Caption", caption, 34f, outline: 4f).Place(UiFactory.Center, 300f, 50f, 20f, 0f);
+        return bar;
+    }
+
+    /// <summary>A pool of floating numbers, copied from a template built once per engine.</summary>
+    private static GameObjectPool Pool(SceneObject parent, string template, float fontSize, Color color)
+    {
+        var templates = Engine.Current.Templates;
+        var found = templates.Get(template) ?? templates.Register(template, root =>
+        {
+            root.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(520f, 130f), new Vector2(0f, 200f));
+            root.AddComponent<CanvasGroup>();
+            var text = UiFactory.Label(root, "Text", "", fontSize, color, TextAnchor.MiddleCenter, 6f, new Color(0.1f, 0.03f, 0.12f, 0.9f));
+            var pop = root.AddComponent<TextPop>();
+            pop.titleText = text;
+            pop.xRange = new FloatRange(-50f, 50f);
+            pop.normalYRange = new FloatRange(120f, 170f);
+            pop.emphasizedYRange = new FloatRange(180f, 240f);
+            pop.scaleIn = true;
+        });
+
+        var holder = UiFactory.Rect(parent, template + "s");
+        var source = found.Instantiate(holder);
+        source.SetActive(false);
+        var pool = holder.AddComponent<GameObjectPool>();
+        pool.parent = holder;
+        pool.SetSource(source);
+        return pool;
+    }
+}

@@ -1,0 +1,205 @@
+using OstrelSDK.Platform.Audio.Synthesis;
+using OstrelSDK.Platform.Input;
+using OstrelSDK.Testing;
+
+namespace Korvo.Tests;
+
+public class HudWindowTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fight_countdown_shows_3_2_1_FIGHT_one_second_apart_and_empties_at_4_s_even_after_leaving(bool leaveEarly)
+    {
+        using var game = GymFixture.BootGym();
+        var hud = game.Hud();
+        game.ClickNamed("Fight Button");
+        var start = game.Engine.Time.Time;
+
+        var shown = new List<(string Text, float At, bool Beep, bool Gong)>();
+        var last = hud.fightTitle!.Value;
+        Assert.Equal("3...", last);
+        Assert.True(HudFixture.Started(SoundNames.CountdownBeep));
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            if (leaveEarly && hud.exitFightModeBtn.Visible() && !game.Gym().InTrainingMode)
+            {
+                game.Click(hud.exitFightModeBtn!);
+            }
+
+            game.Step();
+            var title = hud.fightTitle.Value;
+            if (title != last)
+            {
+                shown.Add((title, game.Engine.Time.Time - start, HudFixture.Started(SoundNames.CountdownBeep), HudFixture.Started(SoundNames.FightGong)));
+                last = title;
+            }
+        }
+
+        Assert.Equal(["2...", "1...", "FIGHT!", ""], shown.Select(s => s.Text));
+        for (var i = 0; i < shown.Count; i++)
+        {
+            Assert.InRange(shown[i].At, i + 1 - 0.05f, i + 1 + 0.05f);
+        }
+
+        Assert.Equal([true, true, false, false], shown.Select(s => s.Beep));
+        Assert.Equal([false, false, true, false], shown.Select(s => s.Gong));
+        Assert.Equal(leaveEarly, game.Gym().InTrainingMode);
+    }
+
+    [Fact]
+    public void A_fight_swaps_the_training_controls_for_the_fighting_ones_and_the_exit_button_comes_after_3_s()
+    {
+        using var game = GymFixture.BootGym();
+        var hud = game.Hud();
+        Assert.True(hud.trainingGroup.Visible());
+        Assert.False(hud.fightingGroup.Visible());
+
+        game.ClickNamed("Fight Button");
+        Assert.Equal("3...", hud.fightTitle!.Value);
+        Assert.False(hud.trainingGroup.Visible());
+        Assert.True(hud.fightingGroup.Visible());
+        game.StepSeconds(2.8f);
+        Assert.False(hud.exitFightModeBtn.Visible());
+        game.StepSeconds(0.3f);
+        Assert.True(hud.exitFightModeBtn.Visible());
+
+        game.Click(hud.exitFightModeBtn!);
+        Assert.True(game.Gym().InTrainingMode);
+        Assert.True(hud.trainingGroup.Visible());
+        Assert.False(hud.fightingGroup.Visible());
+        Assert.False(hud.exitFightModeBtn.Visible());
+    }
+
+    [Fact]
+    public void Boosts_set_the_income_and_experience_factors_while_they_run_and_reset_them_in_the_frame_they_end()
+    {
+        using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p =>
+        {
+            p.timeOfDoubleBoost = 7200;
+            p.timeOfDoubleExpBoost = 3;
+            p.timeOfAutoPunch = 65;
+        }));
+        var hud = game.Hud();
+        Assert.Equal((3, 2), (Game.RevenueMultiplier, Game.ExpMultiplier));
+        Assert.True(hud.boostedGroup.Visible());
+        Assert.Equal("2h 0m", hud.doubleIncomeTimerText!.Value);
+        Assert.True(hud.autoPunchingState.Visible());
+        Assert.Equal("1m 5s", hud.autoPunchingTimer!.Value);
+        Assert.True(hud.expBoostedGroup.Visible());
+        Assert.Equal("3s", hud.doubleExpTimerText!.Value);
+
+        var player = game.Module<PlayerManager>();
+        game.StepUntil(() => player.TimeExpBoosted == 0, 60 * 6);
+        Assert.Equal(1, Game.ExpMultiplier);
+        Assert.False(hud.expBoostedGroup.Visible());
+        Assert.Equal(3, Game.RevenueMultiplier);
+    }
+
+    [Fact]
+    public void A_running_timer_text_is_written_only_when_its_second_changes()
+    {
+        using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p => p.timeOfDoubleBoost = 600));
+        var text = game.Hud().doubleIncomeTimerText!;
+        var player = game.Module<PlayerManager>();
+        var written = new List<string>();
+        var seconds = new List<long>();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            game.Step();
+            if (written.Count == 0 || !ReferenceEquals(written[^1], text.Value))
+            {
+                written.Add(text.Value);
+                seconds.Add(player.TimeBoosted);
+            }
+        }
+
+        // 200 frames are a little over three seconds: one text for each second shown.
+        Assert.InRange(written.Count, 3, 4);
+        Assert.Equal(seconds.Count, seconds.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_punch_hint_goes_with_the_first_punch_on_the_bag_and_the_new_bag_button_waits_for_a_beaten_bag()
+    {
+        using var game = GymFixture.BootGym();
+        var hud = game.Hud();
+        Assert.True(hud.punchTutorial.Visible());
+        Assert.False(hud.newBagButton.Visible());
+
+        game.StepUntil(() =>
+        {
+            game.Input.TapKey(Key.Space);
+            return !hud.punchTutorial.Visible();
+        }, 120);
+        Assert.True(game.Module<PlayerManager>().SawPunchTutorial);
+
+        game.Press(Key.K);
+        game.StepUntil(() => hud.newBagButton.Visible(), 120);
+        Assert.False(game.World().bagHpBar.Visible());
+        var level = game.Bag().Level;
+        game.Click(hud.newBagButton!);
+        Assert.False(game.Bag().NewBagWaiting);
+        Assert.False(hud.newBagButton.Visible());
+        Assert.True(game.World().bagHpBar.Visible());
+        Assert.Equal(1, level);
+    }
+
+    [Fact]
+    public void A_bag_beaten_before_a_restart_shows_the_new_bag_button_after_it()
+    {
+        using var game = GymFixture.BootGym(beforeBoot: g => g.Store.SetString(nameof(BagData),
+            OstrelSDK.Core.DataSerializer.Serialize(new BagData { health = 100000, level = 1, newBagWaiting = true })));
+        game.Step(2);
+        Assert.True(game.Hud().newBagButton.Visible());
+        game.Click(game.Hud().newBagButton!);
+        Assert.False(game.Bag().NewBagWaiting);
+    }
+
+    [Fact]
+    public void A_level_up_writes_the_level_flashes_for_2_s_and_cues_the_fighter_button_while_points_wait()
+    {
+        using var game = GymFixture.BootGym();
+        var hud = game.Hud();
+        Assert.Equal("LVL 0", hud.levelText!.Value);
+        Assert.False(hud.pointsAvailableArrow.Visible());
+
+        var player = game.Module<PlayerManager>();
+        player.AddExp(player.GetExpToNextLevel());
+        Assert.Equal("LVL 1", hud.levelText.Value);
+        Assert.True(HudFixture.Started(SoundNames.LevelUp));
+        Assert.True(hud.levelUpObject.Visible());
+        Assert.True(hud.pointsAvailableArrow!.ActiveSelf);
+        Assert.Equal(hud.shineMaterial, hud.fighterButton!.Image!.Material);
+        Assert.True(hud.fighterButton.GetComponent<OstrelTools.UI.ShineElement>()!.Enabled);
+
+        game.StepSeconds(1.9f);
+        Assert.True(hud.levelUpObject.Visible());
+        game.StepSeconds(0.2f);
+        Assert.False(hud.levelUpObject.Visible());
+
+        player.SpendLevelUpPoint();
+        hud.UpdateLevelBtn();
+        Assert.False(hud.pointsAvailableArrow.ActiveSelf);
+        Assert.Equal("", hud.fighterButton.Image.Material);
+        Assert.False(hud.fighterButton.GetComponent<OstrelTools.UI.ShineElement>()!.Enabled);
+    }
+
+    [Fact]
+    public void Space_punches_through_the_punch_button_and_not_while_something_covers_it()
+    {
+        using var game = GymFixture.BootGym();
+        var clicks = 0;
+        game.Hud().punchButton!.OnClick += () => clicks++;
+        game.Press(Key.Space);
+        Assert.Equal(1, clicks);
+
+        // A rewarded ad covers the whole screen: the key does not reach the button.
+        var ads = game.Module<OstrelSDK.Ads.IAdsManager>();
+        game.StepUntil(ads.IsRewardAdReady, 60 * 5);
+        ads.ShowRewardedAd("test", _ => { });
+        game.Step();
+        game.Press(Key.Space);
+        Assert.Equal(1, clicks);
+    }
+}
