@@ -13,6 +13,7 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 internal sealed class UiRenderer(GlyphFont font)
 {
     private readonly List<UiDrawItem> items = new(512);
+    private readonly FlagPainter flags = new();
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
@@ -237,6 +238,8 @@ internal sealed class UiRenderer(GlyphFont font)
                 break;
             }
 
+            case SpriteKind.Custom when flags.TryDraw(image.Sprite, rect, colour):
+                break;
             case SpriteKind.None or SpriteKind.Custom:
                 Raylib.DrawRectangleRec(ToRect(rect), colour);
                 break;

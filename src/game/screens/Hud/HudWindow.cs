@@ -87,8 +87,7 @@ public class HudWindow : Window, IProcessable
 
         if (fightButton != null)
         {
-            // Until fight selection exists the fight button starts a practice fight.
-            fightButton.OnClick += StartPracticeFight;
+            fightButton.OnClick += ShowFightWindow;
         }
 
         if (exitFightModeBtn != null)
@@ -152,7 +151,7 @@ public class HudWindow : Window, IProcessable
         EventFactory.OnLevelUp -= HandleLevelUp;
     }
 
-    private static void StartPracticeFight() => EventFactory.TriggerFightMode(true);
+    private void ShowFightWindow() => app.UIManager?.ShowWindow<FightWindow>();
 
     private void BringNewBag()
     {

@@ -13,7 +13,7 @@ public class HudWindowTests
     {
         using var game = GymFixture.BootGym();
         var hud = game.Hud();
-        game.ClickNamed("Fight Button");
+        game.StartPracticeFight();
         var start = game.Engine.Time.Time;
 
         var shown = new List<(string Text, float At, bool Beep, bool Gong)>();
@@ -55,7 +55,7 @@ public class HudWindowTests
         Assert.True(hud.trainingGroup.Visible());
         Assert.False(hud.fightingGroup.Visible());
 
-        game.ClickNamed("Fight Button");
+        game.StartPracticeFight();
         Assert.Equal("3...", hud.fightTitle!.Value);
         Assert.False(hud.trainingGroup.Visible());
         Assert.True(hud.fightingGroup.Visible());
