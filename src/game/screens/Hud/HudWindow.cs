@@ -6,6 +6,8 @@ using OstrelSDK.UI;
 using OstrelSDK.Utils;
 using OstrelTools.UI;
 
+using OstrelTools.SimpleSkins;
+
 namespace Korvo;
 
 /// <summary>
@@ -78,8 +80,10 @@ public class HudWindow : Window, IProcessable
         rageBar?.SetProgressInstant(0f);
         shownRage = 0f;
 
-        // The skin shop is not in the game yet: its button opens nothing, so it stays hidden.
-        shopButton?.SceneObject.SetActive(false);
+        if (shopButton != null)
+        {
+            shopButton.OnClick += ShowSkinShop;
+        }
 
         if (fightButton != null)
         {
@@ -127,6 +131,8 @@ public class HudWindow : Window, IProcessable
     }
 
     private void ShowFighterWindow() => app.UIManager?.ShowWindow<FighterWindow>();
+
+    private void ShowSkinShop() => app.UIManager?.ShowWindow<SimpleSkinSelectorWindow>();
 
     private void ListenToFighterWindow()
     {
