@@ -93,11 +93,30 @@ public class FighterScreenTests
 
         Assert.Equal(("LEVEL 10", "1500/2000 exp", "POINTS: 2"), (window.levelText!.Value, window.expText!.Value, window.pointsText!.Value));
         Assert.Equal(0.75f, window.expBar!.Progress, 3);
-        Assert.True(window.characterView!.SceneObject.ActiveSelf, "the preview stage is shown with the screen");
+        Assert.True(window.characterView!.SceneObject.ActiveInHierarchy, "the preview stage is shown with the screen");
 
         game.Click(window.closeButton!);
         game.StepUntil(() => !window.IsShown, 60);
-        Assert.False(window.characterView.SceneObject.ActiveSelf);
+        Assert.False(window.characterView.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_preview_boxer_wears_the_skins_equipped_since_the_last_visit_and_plays_its_idle_clip()
+    {
+        using var game = GymSession.Boot();
+        var skins = game.Module<OstrelTools.SimpleSkins.SimpleSkinsManager>();
+        var window = OpenFighterScreen(game);
+        game.Click(window.closeButton!);
+        game.StepUntil(() => !window.IsShown, 60);
+
+        var gloves = skins.GetSkins("Gloves").First(s => !skins.IsSkinEquipped(s.id));
+        skins.UnlockSkin(gloves.id);
+        skins.EquipSkin(gloves.id);
+        OpenFighterScreen(game);
+
+        Assert.Equal(gloves, window.characterView!.GetSkin("Gloves"));
+        var animation = window.characterView.GetComponentInChildren<OstrelTools.Utils.AnimationStates>()!;
+        Assert.True(animation.IsPlaying(window.idleAnimation));
     }
 
     [Fact]
@@ -112,6 +131,12 @@ public class FighterScreenTests
 
         game.Click(fast.equipButton!);
         Assert.Equal((true, false), (fast.equippedState!.ActiveSelf, fast.equipButton!.SceneObject.ActiveSelf));
+        // The preview shows the move once, then stands in its idle again.
+        var window = game.Engine.FindComponent<FighterWindow>(includeInactive: true)!;
+        var preview = window.characterView!.GetComponentInChildren<OstrelTools.Utils.AnimationStates>()!;
+        Assert.True(preview.IsPlaying(fast.ability!.AbilityClip));
+        game.StepSeconds(fast.ability.AbilityClip.Length);
+        Assert.True(preview.IsPlaying(window.idleAnimation));
         Assert.True(launch.SceneObject.ActiveSelf);
         Assert.Equal(Sprites.FastPunches, launch.icon!.Sprite);
 
@@ -137,16 +162,44 @@ public class FighterScreenTests
         Assert.Equal(6.4f, launch.MaxCooldown, 4);
         Assert.True(launch.InCooldown);
         Assert.InRange(launch.cooldownImage!.FillAmount, 0.98f, 1f);
+        Assert.Equal("7", launch.cooldownText!.Value);
 
         game.StepSeconds(3.2f - 2 * HeadlessGame.Frame);
         Assert.Equal(3, hits);
         Assert.InRange(launch.cooldownImage.FillAmount, 0.49f, 0.51f);
+        Assert.Equal("4", launch.cooldownText.Value);
         game.Click(launch);
         Assert.Equal("Ability is on cooldown", Tooltip(game));
         Assert.Equal(3, hits);
 
-        game.StepUntil(() => !launch.InCooldown, 60 * 4);
-        Assert.Equal(0f, launch.cooldownImage.FillAmount);
+        var rest = game.StepUntil(() => !launch.InCooldown, 60 * 4);
+        // The 3.2 s, the second click's three frames and the rest: 6.4 s from the launch.
+        var total = (int)Math.Ceiling((3.2f - 2 * HeadlessGame.Frame) / HeadlessGame.Frame - 1e-4) + 3 + rest;
+        Assert.InRange(total * HeadlessGame.Frame, 6.4f - 2 * HeadlessGame.Frame, 6.4f + 2 * HeadlessGame.Frame);
+        Assert.Equal((0f, ""), (launch.cooldownImage.FillAmount, launch.cooldownText.Value));
+    }
+
+    [Fact]
+    public void The_cooldown_runs_on_while_the_button_is_hidden_and_q_launches_through_the_same_button()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetString(nameof(AbilitiesData), """{"abilities":{},"chosenAbility":"circle_punch"}""");
+        using var game = GymSession.Boot(store);
+        var launch = LaunchButton(game);
+
+        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        Assert.True(launch.InCooldown);
+        Assert.Equal(10f, launch.MaxCooldown);
+
+        var slot = launch.SceneObject.Parent!;
+        slot.SetActive(false);
+        game.StepSeconds(4f);
+        slot.SetActive(true);
+        game.Step();
+        Assert.InRange(launch.CooldownTimer, 6f - 3 * HeadlessGame.Frame, 6f);
+
+        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        Assert.Equal("Ability is on cooldown", Tooltip(game));
     }
 
     [Theory]

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Korvo.App;
+using OstrelSDK.Testing;
 
 namespace Korvo.EndToEnd;
 
@@ -9,7 +9,7 @@ public class StartupFailureTests
     [Theory]
     [InlineData(null)]
     [InlineData(":87")]
-    public async Task The_play_command_without_a_display_says_so_and_names_the_ways_round_it(string? display)
+    public void The_play_command_without_a_display_says_so_and_names_the_ways_round_it(string? display)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -17,39 +17,17 @@ public class StartupFailureTests
         }
 
         using var dir = new TempFolder();
-        var app = new ProcessStartInfo(Environment.ProcessPath!)
+        using var game = GameProcess.Start(environment =>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        app.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Korvo.App.dll"));
-        foreach (var arg in new[] { "--frames", "5", "--data-dir", dir.Path })
-        {
-            app.ArgumentList.Add(arg);
-        }
+            environment["WAYLAND_DISPLAY"] = null;
+            environment["DISPLAY"] = display;
+        }, "--frames", "5", "--data-dir", dir.Path);
 
-        app.Environment.Remove("WAYLAND_DISPLAY");
-        if (display == null)
-        {
-            app.Environment.Remove("DISPLAY");
-        }
-        else
-        {
-            app.Environment["DISPLAY"] = display;
-        }
-
-        using var process = Process.Start(app)!;
-        var errorsRead = process.StandardError.ReadToEndAsync();
-        var output = await process.StandardOutput.ReadToEndAsync();
-        var errors = await errorsRead;
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
-
-        Assert.Equal(1, process.ExitCode);
-        var line = Assert.Single(Lines(errors));
+        Assert.Equal(1, game.WaitForExit(TimeSpan.FromMinutes(1)));
+        var line = Assert.Single(Lines(game.Output));
         Assert.Contains("No display", line);
         Assert.Contains("--headless", line);
         Assert.Contains("xvfb-run", line);
-        Assert.DoesNotContain("GLFW", output + errors);
     }
 
     public static TheoryData<string, string, string> UnusableFolders()

@@ -40,7 +40,10 @@ public sealed partial class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(_ => { }, args);
+
+    /// <summary>Starts the game with its environment changed first (a variable set to null is removed).</summary>
+    public static GameProcess Start(Action<IDictionary<string, string?>> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -48,6 +51,12 @@ public sealed partial class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        environment(info.Environment);
+        foreach (var unset in info.Environment.Where(v => v.Value == null).Select(v => v.Key).ToList())
+        {
+            info.Environment.Remove(unset);
+        }
+
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(AppPath);
         foreach (var arg in args)

@@ -10,8 +10,8 @@ namespace OstrelSDK.Platform.Desktop.Input;
 /// Every mouse button event of the window, in order, as the window system delivers it. raylib
 /// keeps only each button's state after a frame's events, so a press and release within one frame
 /// (a touchpad tap, a quick click) leave no trace there. Its window library is built into the
-/// raylib binary without exported names, but on Linux the binary's full symbol table still locates
-/// the function that sets the button callback: ours is put in front of raylib's, records the event
+/// raylib binary without exported names, but on Linux and macOS the binary's full symbol table still
+/// locates the function that sets the button callback: ours is put in front of raylib's, records the event
 /// and hands it on, so raylib sees exactly what it saw before.
 /// </summary>
 internal static unsafe partial class MouseButtonEvents
@@ -58,9 +58,9 @@ internal static unsafe partial class MouseButtonEvents
 
     private static string? Install()
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            return "no symbol table to find the window library by on this system";
+            return "raylib's binary names no window library functions on this system";
         }
 
         var window = (nint)Raylib.GetWindowHandle();
@@ -85,7 +85,7 @@ internal static unsafe partial class MouseButtonEvents
             }
 
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), new HashSet<string> { "InitWindow", "CloseWindow", SetCallback });
+            var symbols = LibrarySymbols.Find(File.ReadAllBytes(path), new HashSet<string> { "InitWindow", "CloseWindow", SetCallback });
             if (!symbols.TryGetValue("InitWindow", out var initAt) || !symbols.TryGetValue("CloseWindow", out var closeAt) ||
                 !symbols.TryGetValue(SetCallback, out var setAt))
             {

@@ -18,9 +18,14 @@ public class AbilityLaunchButton : Button
     public Image? icon;
     public Image? cooldownImage;
 
+    /// <summary>Whole seconds of cooldown left, empty when ready.</summary>
+    public Text? cooldownText;
+
     private AbilityManager? abilityManager;
     private float cooldownTimer;
     private float maxCooldown;
+    private int shownSeconds;
+    private float lastStep;
 
     public bool InCooldown => cooldownTimer > 0f;
 
@@ -70,14 +75,21 @@ public class AbilityLaunchButton : Button
         SceneObject.SetActive(ability != null);
     }
 
+    /// <summary>
+    /// Counts the game time since the last step, so time spent hidden (the button, or the HUD that
+    /// carries it) still runs the cooldown down.
+    /// </summary>
     protected override void Update()
     {
+        var now = GameTime.Time;
+        var passed = now - lastStep;
+        lastStep = now;
         if (cooldownTimer <= 0f)
         {
             return;
         }
 
-        cooldownTimer -= GameTime.DeltaTime;
+        cooldownTimer -= passed;
         SetFill(cooldownTimer / maxCooldown);
     }
 
@@ -87,7 +99,19 @@ public class AbilityLaunchButton : Button
         {
             cooldownImage.FillAmount = amount;
         }
+
+        // The text changes once a second, not every frame.
+        var seconds = cooldownTimer > 0f ? (int)MathF.Ceiling(cooldownTimer) : 0;
+        if (cooldownText != null && seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            cooldownText.Value = seconds > 0 ? SecondsText(seconds) : "";
+        }
     }
+
+    private static readonly string[] SecondsTexts = [.. Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    private static string SecondsText(int seconds) => seconds < SecondsTexts.Length ? SecondsTexts[seconds] : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void Launch()
     {
@@ -120,6 +144,7 @@ public class AbilityLaunchButton : Button
         ability.Activate(player, levels.tiers);
         maxCooldown = ability.GetCooldownTime(levels.tiers[ability.GetCooldownTier()]);
         cooldownTimer = maxCooldown;
+        lastStep = GameTime.Time;
         SetFill(1f);
         TutorialSteps.Complete(TutorialStep.UseAbility);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
-using OstrelTools.Utils;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo;
 
@@ -17,14 +17,14 @@ public class FighterPreview : Component
     /// <summary>Where the stage stands, well away from the gym.</summary>
     public static readonly Vector3 StagePosition = new(0f, 0f, 200f);
 
-    public AnimationStates? Animator { get; private set; }
+    public SimpleSkinView? View { get; private set; }
 
-    /// <summary>The boxer's look; the player's boxer wears the same until skins arrive.</summary>
-    public void Dress()
+    /// <summary>Shows the stage; anything the skins put on the boxer joins the stage's layer.</summary>
+    public void Show()
     {
+        SetLayer(SceneObject, PREVIEW_LAYER);
+        SceneObject.SetActive(true);
     }
-
-    public void Show() => SceneObject.SetActive(true);
 
     public void Hide() => SceneObject.SetActive(false);
 
@@ -52,7 +52,7 @@ public class FighterPreview : Component
 
         SetLayer(root, PREVIEW_LAYER);
         var preview = root.AddComponent<FighterPreview>();
-        preview.Animator = boxer.GetComponentInChildren<AnimationStates>(includeInactive: true);
+        preview.View = boxer.GetComponent<SimpleSkinView>();
         scene.AddRoot(root);
         root.SetActive(false);
         var cameras = new List<Camera>();

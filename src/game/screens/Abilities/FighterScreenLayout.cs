@@ -42,7 +42,7 @@ public static class FighterScreenLayout
         UiFactory.Image(obj, "Blocker", "", new Color(0f, 0f, 0f, 0.001f), 0f).Fill();
 
         var window = obj.AddComponent<FighterWindow>();
-        window.characterView = FighterPreview.Build(scene, Background);
+        window.characterView = FighterPreview.Build(scene, Background).View;
         window.idleAnimation = BoxerClips.Shared.Idle;
         Header(obj, window);
 

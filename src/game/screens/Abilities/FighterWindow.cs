@@ -5,7 +5,9 @@ using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
+using OstrelTools.SimpleSkins;
 using OstrelTools.UI;
+using OstrelTools.Utils;
 
 namespace Korvo;
 
@@ -20,7 +22,7 @@ public class FighterWindow : Window
     public Text? expText;
     public Text? pointsText;
     public UIProgressBar? expBar;
-    public FighterPreview? characterView;
+    public SimpleSkinView? characterView;
     public AnimationClip? idleAnimation;
     public SceneObject? tutorialTarget;
     public SceneObject? tutorialPopup;
@@ -28,11 +30,17 @@ public class FighterWindow : Window
 
     private PlayerManager? playerManager;
     private AbilityManager? abilityManager;
+    private SimpleSkinsManager? skinsManager;
+    private FighterPreview? stage;
+    private AnimationStates? previewAnimation;
 
     protected override void OnInit(IApp app)
     {
         app.TryGetModule(out playerManager);
         app.TryGetModule(out abilityManager);
+        app.TryGetModule(out skinsManager);
+        stage = characterView?.GetComponentInParent<FighterPreview>(includeInactive: true);
+        previewAnimation = characterView?.GetComponentInChildren<AnimationStates>(includeInactive: true);
         if (playerManager == null || abilityManager == null)
         {
             return;
@@ -40,7 +48,7 @@ public class FighterWindow : Window
 
         foreach (var holder in SceneObject.GetComponentsInChildren<AbilityHolder>(includeInactive: true))
         {
-            holder.Init(playerManager, abilityManager, characterView?.Animator, idleAnimation);
+            holder.Init(playerManager, abilityManager, previewAnimation, idleAnimation);
         }
 
         playerManager.OnLevelUpPointAmountChanged += ShowPoints;
@@ -79,7 +87,13 @@ public class FighterWindow : Window
             return;
         }
 
-        characterView?.Dress();
+        // Shown first, so the boxer's parts are awake when the skins go on.
+        stage?.Show();
+        if (characterView != null && skinsManager != null)
+        {
+            Wardrobe.DressEquipped(characterView, skinsManager);
+        }
+
         if (levelText != null)
         {
             levelText.Value = "LEVEL " + playerManager.GetLevel();
@@ -105,10 +119,9 @@ public class FighterWindow : Window
             ads!.HideBanner();
         }
 
-        characterView?.Show();
         if (idleAnimation != null)
         {
-            characterView?.Animator?.Play(idleAnimation);
+            previewAnimation?.Play(idleAnimation);
         }
     }
 
@@ -120,5 +133,5 @@ public class FighterWindow : Window
         }
     }
 
-    protected override void Hidden() => characterView?.Hide();
+    protected override void Hidden() => stage?.Hide();
 }

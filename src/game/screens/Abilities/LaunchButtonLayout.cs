@@ -25,6 +25,7 @@ public static class LaunchButtonLayout
         shade.FillOrigin = FillOrigin.Top;
         shade.FillAmount = 0f;
         button.cooldownImage = shade;
+        button.cooldownText = UiFactory.Label(obj, "Seconds", "", 84f, Color.White, outline: 6f, outlineColor: Color.FromHex(0x160B2B));
         return button;
     }
 }

@@ -5,14 +5,15 @@ namespace OstrelSDK.Platform.UI;
 /// <summary>
 /// The interface's visible graphics in draw order: canvases by sorting order, then depth first
 /// in sibling order (a parent before its children). Layout is brought up to date first.
-/// Nothing is allocated once the lists have grown to size.
+/// Nothing is allocated once the lists have grown to size. On request, clear graphics that still
+/// catch the pointer (an invisible tap area) are listed too: they draw nothing, but can be tapped.
 /// </summary>
 public static class UiDrawList
 {
     [ThreadStatic]
     private static List<Canvas>? canvases;
 
-    public static void Collect(Engine engine, List<UiDrawItem> items)
+    public static void Collect(Engine engine, List<UiDrawItem> items, bool clearTargets = false)
     {
         items.Clear();
         engine.Ui.UpdateLayout();
@@ -20,11 +21,11 @@ public static class UiDrawList
         engine.Ui.GetRootCanvases(roots);
         foreach (var canvas in roots)
         {
-            Walk(canvas.SceneObject, canvas, GroupState.Root, false, default, items);
+            Walk(canvas.SceneObject, canvas, GroupState.Root, false, default, items, clearTargets);
         }
     }
 
-    private static void Walk(SceneObject obj, Canvas canvas, GroupState above, bool clipped, UiRect clip, List<UiDrawItem> items)
+    private static void Walk(SceneObject obj, Canvas canvas, GroupState above, bool clipped, UiRect clip, List<UiDrawItem> items, bool clearTargets)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -40,7 +41,7 @@ public static class UiDrawList
         var rt = obj.GetComponent<RectTransform>();
         if (rt == null)
         {
-            WalkChildren(obj, canvas, state, clipped, clip, items);
+            WalkChildren(obj, canvas, state, clipped, clip, items, clearTargets);
             return;
         }
 
@@ -48,7 +49,7 @@ public static class UiDrawList
         var graphic = UiTree.GraphicOf(obj);
         if (graphic != null && !(mask is Mask { ShowMaskGraphic: false }))
         {
-            Add(graphic, rt, canvas, state, clipped, clip, items);
+            Add(graphic, rt, canvas, state, clipped, clip, items, clearTargets);
         }
 
         if (mask != null)
@@ -62,23 +63,23 @@ public static class UiDrawList
             }
         }
 
-        WalkChildren(obj, canvas, state, clipped, clip, items);
+        WalkChildren(obj, canvas, state, clipped, clip, items, clearTargets);
     }
 
-    private static void WalkChildren(SceneObject obj, Canvas canvas, GroupState state, bool clipped, UiRect clip, List<UiDrawItem> items)
+    private static void WalkChildren(SceneObject obj, Canvas canvas, GroupState state, bool clipped, UiRect clip, List<UiDrawItem> items, bool clearTargets)
     {
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], canvas, state, clipped, clip, items);
+            Walk(children[i], canvas, state, clipped, clip, items, clearTargets);
         }
     }
 
-    private static void Add(Graphic graphic, RectTransform rt, Canvas canvas, GroupState state, bool clipped, UiRect clip, List<UiDrawItem> items)
+    private static void Add(Graphic graphic, RectTransform rt, Canvas canvas, GroupState state, bool clipped, UiRect clip, List<UiDrawItem> items, bool clearTargets)
     {
         var color = graphic.Color;
         var alpha = color.A * state.Alpha;
-        if (alpha <= 0f)
+        if (alpha <= 0f && !(clearTargets && graphic.RaycastTarget && state.BlocksRaycasts))
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed class ScreenReader
 
     public List<ShownElement> Read(Engine engine)
     {
-        UiDrawList.Collect(engine, items);
+        UiDrawList.Collect(engine, items, clearTargets: true);
         var screen = engine.Screen;
         var bounds = new UiRect(0f, 0f, screen.Width, screen.Height);
         var seen = new HashSet<SceneObject>();

@@ -52,6 +52,26 @@ public class ScriptDumpTests
     }
 }
 
+public class ClearTargetTests
+{
+    [Fact]
+    public void A_clear_button_is_listed_and_tappable_but_never_drawn_and_a_clear_image_is_neither()
+    {
+        var rig = ScriptScene.Boot();
+        using var game = rig.Game;
+
+        var runner = rig.Start("expect \"Tap Strip\"\nexpect-not Glass\ntap \"Tap Strip\"");
+        rig.FramesToFinish(runner);
+        var drawn = new List<Platform.UI.UiDrawItem>();
+        Platform.UI.UiDrawList.Collect(game.Engine, drawn);
+
+        Assert.True(runner.Finished, runner.Failure?.Message);
+        Assert.Equal(1, rig.StripClicks);
+        Assert.True(ScriptDumpTests.Dump(game.Engine).Element("Canvas/Tap Strip").GetProperty("interactable").GetBoolean());
+        Assert.DoesNotContain(drawn, item => item.Graphic.SceneObject.Name is "Tap Strip" or "Glass");
+    }
+}
+
 internal static class DumpJson
 {
     public static JsonElement Element(this JsonElement dump, string path) =>
