@@ -19,9 +19,9 @@ public class ModuleOrderTests
         Assert.Equal(
         [
             "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock",
-            "Dispatcher", "RemoteConfigManager", "BigWallet", "SimpleSkinsManager", "PlayerManager", "AudioManager",
-            "AbilityManager", "DummyAdsManager",
-        ], registered.Take(14));
+            "Dispatcher", "RemoteConfigManager", "FakeLeaderboardManager", "BigWallet", "SimpleSkinsManager", "PlayerManager",
+            "AudioManager", "RateUsManager", "AbilityManager", "DummyAdsManager",
+        ], registered.Take(16));
         Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }
 }

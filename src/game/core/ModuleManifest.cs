@@ -2,6 +2,8 @@ using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelTools.BigWallet;
+using OstrelTools.Leaderboard;
+using OstrelTools.RateUs;
 using OstrelTools.SimpleSkins;
 
 namespace Korvo;
@@ -13,6 +15,7 @@ namespace Korvo;
 public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
+    public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
@@ -27,10 +30,12 @@ public class ModuleManifest : ModuleManifestBase
         await base.CreateModules(moduleFactory);
         moduleFactory.CreateModule<Dispatcher>();
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
+        moduleFactory.CreateModule<FakeLeaderboardManager>(null, fakeLeaderboardConfig);
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<RateUsManager>();
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
