@@ -1,6 +1,7 @@
 using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
+using OstrelSDK.Notifications;
 using OstrelTools.BigWallet;
 using OstrelTools.SimpleSkins;
 
@@ -14,6 +15,7 @@ public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
     public AbilityManagerConfig? abilityManagerConfig;
+    public NotificationsConfig? notificationsConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -31,6 +33,7 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
