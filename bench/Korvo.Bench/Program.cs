@@ -18,9 +18,21 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "hud")
+        {
+            Screens.HudFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 3600);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "script")
         {
             Gameplay.ScriptedTapping.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "ability")
+        {
+            Gameplay.AbilityCooldown.Run();
             return;
         }
 

@@ -27,6 +27,14 @@ internal static class GymSession
     public static void ClickNamed(this HeadlessGame game, string name) =>
         game.Click(game.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
 
+    /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
+    public static void StartPracticeFight(this HeadlessGame game)
+    {
+        game.ClickNamed("Fight Button");
+        game.Step(20);
+        game.ClickNamed(FightScreens.PracticeButton);
+    }
+
     /// <summary>Taps the punch key once and steps <paramref name="frames"/> frames.</summary>
     public static void Tap(this HeadlessGame game, Key key = Key.Space, int frames = 1)
     {

@@ -28,8 +28,8 @@ public class ModuleOrderTests
         Assert.Superset(new HashSet<string>
         {
             "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock", "Dispatcher",
-            "RemoteConfigManager", "BigWallet", "SimpleSkinsManager", "PlayerManager", "AudioManager",
-            "AndroidNotificationsManager", "AbilityManager", "DummyAdsManager",
+            "RemoteConfigManager", "FakeLeaderboardManager", "BigWallet", "SimpleSkinsManager", "PlayerManager", "AudioManager",
+            "RateUsManager", "AndroidNotificationsManager", "AbilityManager", "DummyAdsManager",
         }, manifest.ToHashSet());
         Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }

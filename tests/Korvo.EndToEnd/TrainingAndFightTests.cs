@@ -93,7 +93,7 @@ public class TrainingAndFightTests
         var results = new List<string>();
         EventFactory.OnFightWon += () => results.Add("won");
         EventFactory.OnFightLost += () => results.Add("lost");
-        game.ClickNamed("Fight Button");
+        game.StartPracticeFight();
         Assert.False(gym.InTrainingMode);
         Assert.True(gym.InPracticeFight);
 
@@ -127,8 +127,9 @@ public class TrainingAndFightTests
 
         Assert.Single(results);
 
-        game.StepUntil(() => game.Engine.Find("Exit Fight Button") != null, 60 * 5);
-        game.ClickNamed("Exit Fight Button");
+        // The result screen, in place of the HUD, leads back to training.
+        var continueButton = results[0] == "won" ? game.Window<WinWindow>().continueBtn! : game.Window<LoseWindow>().continueBtn!;
+        game.ClickWhenReady(continueButton);
         game.Step(60);
         Assert.True(gym.InTrainingMode);
         Assert.False(gym.OpponentCharacter!.SceneObject.ActiveSelf);

@@ -3,6 +3,8 @@ using OstrelSDK.Audio;
 using OstrelSDK.Core;
 using OstrelSDK.Notifications;
 using OstrelTools.BigWallet;
+using OstrelTools.Leaderboard;
+using OstrelTools.RateUs;
 using OstrelTools.SimpleSkins;
 
 namespace Korvo;
@@ -14,6 +16,7 @@ namespace Korvo;
 public class ModuleManifest : ModuleManifestBase
 {
     public BigWalletConfig? walletConfig;
+    public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
     public NotificationsConfig? notificationsConfig;
 
@@ -29,10 +32,12 @@ public class ModuleManifest : ModuleManifestBase
         await base.CreateModules(moduleFactory);
         moduleFactory.CreateModule<Dispatcher>();
         await moduleFactory.CreateModuleAsync<RemoteConfigManager>();
+        moduleFactory.CreateModule<FakeLeaderboardManager>(null, fakeLeaderboardConfig);
         moduleFactory.CreateModule<BigWallet>(null, walletConfig);
         moduleFactory.CreateModule<SimpleSkinsManager>(null, skinsConfig ?? SkinCatalogue.Shipped());
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
+        moduleFactory.CreateModule<RateUsManager>();
         moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);

@@ -13,6 +13,7 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 internal sealed class UiRenderer(GlyphFont font)
 {
     private readonly List<UiDrawItem> items = new(512);
+    private readonly FlagPainter flags = new();
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
@@ -230,6 +231,15 @@ internal sealed class UiRenderer(GlyphFont font)
         var kind = image.Kind;
         switch (kind)
         {
+            case SpriteKind.Custom when SpritePainting.TryGet(image.Sprite, out var painting):
+            {
+                var square = ShapeMath.Square(rect);
+                PaintingPainter.Draw(painting, square.Center, square.Width, colour);
+                break;
+            }
+
+            case SpriteKind.Custom when flags.TryDraw(image.Sprite, rect, colour):
+                break;
             case SpriteKind.None or SpriteKind.Custom:
                 Raylib.DrawRectangleRec(ToRect(rect), colour);
                 break;

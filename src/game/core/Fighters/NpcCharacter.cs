@@ -40,17 +40,34 @@ public class NpcCharacter : Character
         EventFactory.TriggerGameWon();
     }
 
-    /// <summary>A random skin of every category for the next fight and a size from 0.95 to 1.1.</summary>
+    /// <summary>A boss stands this much taller than a rival of the same draw.</summary>
+    public const float BOSS_SCALE = 1.2f;
+
+    /// <summary>
+    /// A random skin of every category for the next fight and a size from 0.95 to 1.1. A ladder
+    /// rival draws from its rung's own seed, so it looks the same every time that rung is fought;
+    /// a boss is bigger and wears the bosses' colours.
+    /// </summary>
     public void SetupRandomSkin()
     {
+        var rung = CurrentGame is { InPracticeFight: false } ? FightSelection.SelectedFight : null;
+        var random = rung == null ? null : new Random(RivalSeed(FightSelection.SelectedIndex));
+        var boss = rung?.bossFight == true;
         if (simpleSkinView != null && skinsManager != null)
         {
-            Wardrobe.DressRandom(simpleSkinView, skinsManager);
+            Wardrobe.DressRandom(simpleSkinView, skinsManager, random == null ? null : random.Next);
+            if (boss)
+            {
+                BossColours.Paint(simpleSkinView, random!);
+            }
         }
 
-        var scale = Rng.Range(0.95f, 1.1f);
-        Transform.LocalScale = new System.Numerics.Vector3(scale);
+        var scale = random == null ? Rng.Range(0.95f, 1.1f) : 0.95f + random.NextSingle() * 0.15f;
+        Transform.LocalScale = new System.Numerics.Vector3(boss ? scale * BOSS_SCALE : scale);
     }
+
+    /// <summary>The seed of a ladder rung's rival.</summary>
+    public static int RivalSeed(int rungIndex) => 7_001 + rungIndex * 131;
 
     protected override void Update()
     {

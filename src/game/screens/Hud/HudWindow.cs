@@ -6,6 +6,8 @@ using OstrelSDK.UI;
 using OstrelSDK.Utils;
 using OstrelTools.UI;
 
+using OstrelTools.SimpleSkins;
+
 namespace Korvo;
 
 /// <summary>
@@ -78,13 +80,14 @@ public class HudWindow : Window, IProcessable
         rageBar?.SetProgressInstant(0f);
         shownRage = 0f;
 
-        // The skin shop is not in the game yet: its button opens nothing, so it stays hidden.
-        shopButton?.SceneObject.SetActive(false);
+        if (shopButton != null)
+        {
+            shopButton.OnClick += ShowSkinShop;
+        }
 
         if (fightButton != null)
         {
-            // Until fight selection exists the fight button starts a practice fight.
-            fightButton.OnClick += StartPracticeFight;
+            fightButton.OnClick += ShowFightWindow;
         }
 
         if (exitFightModeBtn != null)
@@ -129,6 +132,8 @@ public class HudWindow : Window, IProcessable
 
     private void ShowFighterWindow() => app.UIManager?.ShowWindow<FighterWindow>();
 
+    private void ShowSkinShop() => app.UIManager?.ShowWindow<SimpleSkinSelectorWindow>();
+
     private void ListenToFighterWindow()
     {
         if (app.UIManager is { } windows && windows.TryGetWindow<FighterWindow>(out var fighterWindow))
@@ -146,7 +151,7 @@ public class HudWindow : Window, IProcessable
         EventFactory.OnLevelUp -= HandleLevelUp;
     }
 
-    private static void StartPracticeFight() => EventFactory.TriggerFightMode(true);
+    private void ShowFightWindow() => app.UIManager?.ShowWindow<FightWindow>();
 
     private void BringNewBag()
     {
@@ -195,14 +200,16 @@ public class HudWindow : Window, IProcessable
         ShowTimer(expBoostedGroup, doubleExpTimerText, exp, ref shownExpSeconds);
     }
 
-    /// <summary>Shows the group while seconds are left; the text is formatted only when the second changes.</summary>
+    /// <summary>Shows the group while seconds are left; the text is written only when what it reads changes.</summary>
     private static void ShowTimer(SceneObject? group, Text? text, long secondsLeft, ref long shownSeconds)
     {
         var running = secondsLeft > 0;
         SetActive(group, running);
-        if (running && secondsLeft != shownSeconds && text != null)
+        // Above an hour the text reads whole minutes, so it changes once a minute.
+        var shown = secondsLeft - secondsLeft % secondsLeft.ToTimeStringStep();
+        if (running && shown != shownSeconds && text != null)
         {
-            shownSeconds = secondsLeft;
+            shownSeconds = shown;
             text.Value = secondsLeft.ToTimeString();
         }
     }

@@ -8,6 +8,8 @@ using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
 using OstrelTools.UI;
 
+using OstrelTools.SimpleSkins;
+
 namespace Korvo;
 
 /// <summary>
@@ -44,6 +46,7 @@ public class UpgradeButton : Widget
 
     private PlayerManager? playerManager;
     private BigWallet? wallet;
+    private SimpleSkinsManager? skins;
     private Game? game;
     private IApp? app;
     private int lastSegment;
@@ -87,6 +90,11 @@ public class UpgradeButton : Widget
         }
 
         RefreshLevel();
+        // A skin's bonus changes the stat the button shows.
+        if (app.TryGetModule(out skins))
+        {
+            skins!.OnSkinEquipped += RefreshOnSkin;
+        }
 
         wallet = app.GetModule<BigWallet>();
         if (wallet?.SoftCurrency is { } cash)
@@ -103,6 +111,11 @@ public class UpgradeButton : Widget
         EventFactory.OnPlayerLevelUpRage -= OnLevelUpRage;
         EventFactory.OnPlayerLevelUpHealth -= OnLevelUpHealth;
         EventFactory.OnPlayerLevelUpDamage -= OnLevelUpDamage;
+        if (skins != null)
+        {
+            skins.OnSkinEquipped -= RefreshOnSkin;
+        }
+
         if (wallet?.SoftCurrency is { } cash)
         {
             cash.OnAmountChanged -= HandleCashChanged;
@@ -115,6 +128,8 @@ public class UpgradeButton : Widget
     protected override void OnEnable() => ApplyTint();
 
     private void HandleCashChanged(CurrencyChange change) => UpdateAffordState();
+
+    private void RefreshOnSkin(SimpleSkin skin) => RefreshLevel();
 
     private void ClickPaid() => OnClick(false);
 
@@ -204,7 +219,12 @@ public class UpgradeButton : Widget
             return;
         }
 
-        FlyingCurrency.Animate(gemRewardIcon.Sprite, gemRewardIcon.Rt(), target.Rt(), 1, -1f, null, () => gems?.Add(1));
+        FlyingCurrency.Animate(gemRewardIcon.Sprite, gemRewardIcon.Rt(), target.Rt(), 1, -1f, null, () =>
+        {
+            gems?.Add(1);
+            // A won gem is committed in the frame it lands.
+            app?.DataManager?.SaveThisFrame();
+        });
     }
 
     // ----- buying ----------------------------------------------------------------------------

@@ -25,6 +25,14 @@ internal static class HudFixture
     public static void ClickNamed(this HeadlessGame game, string name) =>
         game.Click(game.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
 
+    /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
+    public static void StartPracticeFight(this HeadlessGame game)
+    {
+        game.ClickNamed("Fight Button");
+        game.Step(20);
+        game.ClickNamed(FightScreens.PracticeButton);
+    }
+
     public static bool Visible(this SceneObject? obj) => obj is { ActiveInHierarchy: true };
 
     public static bool Visible(this Component? component) => component != null && component.SceneObject.ActiveInHierarchy;

@@ -138,7 +138,7 @@ public class UpgradeButtonTests
         using var game = GymFixture.BootGym();
         var upgrade = game.Upgrade(UpgradeButton.Type.Damage);
         var grey = upgrade.button!.Image!.Color;
-        game.ClickNamed("Fight Button");
+        game.StartPracticeFight();
         game.StepSeconds(3.2f);
         game.ClickNamed("Exit Fight Button");
         Assert.True(upgrade.Visible());

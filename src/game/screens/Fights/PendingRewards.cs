@@ -1,0 +1,72 @@
+using OstrelSDK.Core;
+using OstrelSDK.Platform.UI;
+using OstrelSDK.Utils;
+using OstrelTools.BigWallet;
+
+namespace Korvo;
+
+/// <summary>
+/// Rewards on their way to a counter: each is credited when its coins land, and any still flying
+/// when the game quits is credited then and saved again, so a won reward is never lost.
+/// </summary>
+internal sealed class PendingRewards
+{
+    private readonly List<Flight> flying = [];
+    private IApp? app;
+
+    public void Attach(IApp app)
+    {
+        this.app = app;
+        app.OnAppQuit += CreditAll;
+    }
+
+    public void Detach()
+    {
+        if (app != null)
+        {
+            app.OnAppQuit -= CreditAll;
+        }
+    }
+
+    public int Count => flying.Count;
+
+    /// <summary>
+    /// Flies <paramref name="coins"/> coins of <paramref name="currency"/> and credits what
+    /// <paramref name="amount"/> answers when they land.
+    /// </summary>
+    public void Fly(BigCurrency currency, RectTransform from, RectTransform to, int coins, Func<BigNumber> amount)
+    {
+        var flight = new Flight(currency, amount);
+        flying.Add(flight);
+        FlyingCurrency.Animate(currency.icon, from, to, coins, -1f, null, () => Credit(flight));
+    }
+
+    private void Credit(Flight flight)
+    {
+        if (!flying.Remove(flight))
+        {
+            return;
+        }
+
+        flight.Currency.Add(flight.Amount());
+        app?.DataManager?.SaveThisFrame();
+    }
+
+    private void CreditAll()
+    {
+        if (flying.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var flight in flying.ToArray())
+        {
+            Credit(flight);
+        }
+
+        // The quit's own save may have run already; this one carries the rewards.
+        app?.DataManager?.SaveAll();
+    }
+
+    private sealed record Flight(BigCurrency Currency, Func<BigNumber> Amount);
+}

@@ -1,0 +1,152 @@
+using OstrelSDK.Ads;
+using OstrelSDK.Audio;
+using OstrelSDK.Core;
+using OstrelSDK.Platform.Audio;
+using OstrelSDK.Platform.UI;
+using OstrelSDK.UI;
+using OstrelSDK.Utils;
+using OstrelTools.BigWallet;
+using OstrelTools.Leaderboard;
+using OstrelTools.RateUs;
+
+namespace Korvo;
+
+/// <summary>
+/// The win screen, shown once the knock-out's slow motion has played: the cash (and, for a ladder
+/// fight, gems) won, paid as flying coins — doubled after a rewarded ad — and the ranking.
+/// </summary>
+public class WinWindow : Window
+{
+    public const int CASH_COINS = 30;
+    public const int PRACTICE_CASH_DIVISOR = 6;
+
+    public Button? continueBtn;
+    public AdButton? rewardBtn;
+    public AudioClip? sfx;
+    public Text? cashReward;
+    public Text? gemsReward;
+
+    /// <summary>The gems line (its icon and text), shown only for a ladder win.</summary>
+    public OstrelSDK.Platform.Scenes.SceneObject? gemsGroup;
+
+    public MiniLeaderboardWidget? leaderboard;
+
+    /// <summary>Where the coins land when the scene has no HUD.</summary>
+    public RectTransform? cashTarget;
+    public RectTransform? gemsTarget;
+
+    private readonly PendingRewards pending = new();
+    private Game? game;
+    private BigWallet? wallet;
+    private IAudioManager? audio;
+    private ITimedAction? continueLater;
+
+    protected override void OnInit(IApp app)
+    {
+        game = app.GetModule<Game>();
+        wallet = app.GetModule<BigWallet>();
+        app.TryGetModule(out audio);
+        pending.Attach(app);
+        EventFactory.OnFightWon += FightWon;
+        if (continueBtn != null)
+        {
+            continueBtn.OnClick += Continue;
+        }
+
+        if (rewardBtn != null)
+        {
+            rewardBtn.OnRewarded += Doubled;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        EventFactory.OnFightWon -= FightWon;
+        pending.Detach();
+    }
+
+    private bool Practice => game?.InPracticeFight ?? false;
+
+    private void FightWon() => FightResult.AfterSlowMotion(app, Show);
+
+    private void Continue()
+    {
+        game?.ShowInterstitialAdIfReady(FightResult.Placement(FightResult.WIN_PLACEMENT, Practice));
+        Pay(1);
+    }
+
+    private void Doubled() => Pay(2);
+
+    /// <summary>The cash of this win as it stands now: a sixth of a ladder reward for a practice fight.</summary>
+    public BigNumber CashReward() => CashRewardFor(!Practice);
+
+    private static int Gems => GameHelper.Global?.gemsRewardForFight ?? 3;
+
+    protected override void BeforeShown()
+    {
+        continueBtn?.SceneObject.SetActive(false);
+        continueLater?.Stop();
+        continueLater = app.Timer?.Delay(FightResult.CONTINUE_DELAY, () => continueBtn?.SceneObject.SetActive(true));
+        var ladder = !Practice;
+        (gemsGroup ?? gemsReward?.SceneObject)?.SetActive(ladder);
+        HudLink.SetShown(app, false);
+        if (sfx != null)
+        {
+            audio?.PlayOneShot(sfx, 1f, true);
+        }
+
+        if (cashReward != null)
+        {
+            cashReward.Value = CashReward().ToPrettyString();
+        }
+
+        if (gemsReward != null)
+        {
+            gemsReward.Value = Gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Shown() => leaderboard?.UpdateEntries();
+
+    protected override void BeforeHidden()
+    {
+        HudLink.SetShown(app, true);
+        if (app.TryGetModule<IRateUsManager>(out var rateUs))
+        {
+            rateUs!.Rate(false);
+        }
+
+        app.GetModule<PlayerManager>()?.AddFightExp();
+    }
+
+    /// <summary>Closes the screen, goes back to training and flies the reward (times <paramref name="multiplier"/>) home.</summary>
+    private void Pay(int multiplier)
+    {
+        var ladder = !Practice;
+        Hide();
+        EventFactory.TriggerTrainingMode();
+        var from = continueBtn != null ? RectTransform.Of(continueBtn.SceneObject) : rect;
+        if (from == null || wallet == null)
+        {
+            return;
+        }
+
+        if (ladder && wallet.HardCurrency is { } gems && (HudLink.GemsHolder(app) ?? gemsTarget) is { } gemsTo)
+        {
+            var amount = Gems * multiplier;
+            pending.Fly(gems, from, gemsTo, amount, () => amount);
+        }
+
+        if (wallet.SoftCurrency is { } cash && (HudLink.CashHolder(app) ?? cashTarget) is { } cashTo)
+        {
+            // Computed when the coins land: an upgrade bought meanwhile raises it.
+            pending.Fly(cash, from, cashTo, CASH_COINS * multiplier, () => CashRewardFor(ladder) * multiplier);
+        }
+    }
+
+    private static BigNumber CashRewardFor(bool ladder)
+    {
+        var reward = GameHelper.Global?.CalculateFightCashReward() ?? BigNumber.Zero;
+        return ladder ? reward : reward / PRACTICE_CASH_DIVISOR;
+    }
+}

@@ -1,0 +1,251 @@
+using OstrelTools.UI;
+using OstrelSDK.Platform.Storage;
+using OstrelSDK.Utils;
+using OstrelTools.BigWallet;
+using OstrelTools.Leaderboard;
+using OstrelTools.RateUs;
+
+namespace Korvo.EndToEnd;
+
+/// <summary>A player climbs the ladder through the screens: rungs, the opponent's panel, the win and lose screens and their payments.</summary>
+public class FightLadderTests
+{
+    [Fact]
+    public void A_ladder_win_pays_the_cash_reward_and_three_gems_when_the_coins_land_and_opens_the_next_rung()
+    {
+        using var game = GymSession.Boot();
+        game.MakeStrong();
+        var wallet = game.Module<BigWallet>();
+        var (cash, gems) = (wallet.SoftCurrency!, wallet.HardCurrency!);
+
+        var ladder = game.OpenLadder();
+        Assert.True(ladder.AllFights.Count >= 20);
+        var first = ladder.AllFights[0];
+        Assert.Equal(("FIGHT 1", true, false, false), (first.title!.Value, first.unlockedState.Shows(), first.wonState.Shows(), first.lockedState.Shows()));
+        Assert.All(ladder.AllFights.Skip(1), rung => Assert.True(rung.lockedState.Shows()));
+        Assert.Equal("BOSS", ladder.AllFights[4].title!.Value);
+
+        game.Click(first.Button!);
+        Assert.Same(first, FightButton.SelectedFight);
+        Assert.True(ladder.enterFightPanel.Shows());
+        Assert.Equal((first.fight.damage.ToString(), first.fight.health.ToPrettyString()), (ladder.opponentDamage!.Value, ladder.opponentHealth!.Value));
+        Assert.EndsWith("s", ladder.opponentRage!.Value);
+
+        game.Click(ladder.enterFight!);
+        Assert.False(game.Gym().InTrainingMode);
+        game.Step(30);
+        Assert.False(ladder.IsShown);
+        Assert.Equal(first.fight.health, game.Gym().OpponentCharacter!.MaxHealth);
+        game.FightUntilDecided(punch: true);
+
+        var win = game.Window<WinWindow>();
+        Assert.True(win.IsShown);
+        Assert.True(win.gemsGroup.Shows());
+        Assert.False(win.continueBtn.Shows());
+        Assert.Equal("3", win.gemsReward!.Value);
+        var reward = GameHelper.Global!.CalculateFightCashReward();
+        Assert.Equal(reward.ToPrettyString(), win.cashReward!.Value);
+        Assert.Equal(1, game.Module<PlayerManager>().FightWonIndex);
+
+        var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
+        game.ClickWhenReady(win.continueBtn!);
+        Assert.True(game.Gym().InTrainingMode);
+        Assert.Equal((cashBefore, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
+        game.StepSeconds(1.5f);
+        Assert.Equal((cashBefore + reward, gemsBefore + 3), (cash.GetAmount(), gems.GetAmount()));
+
+        // Leaving the first won fight asks once for a rating (prepared when the fight started); a low one is thanked.
+        var rating = game.Window<RateUsWindow>();
+        Assert.True(rating.IsShown);
+        game.Click(rating.lowRateButtons[1]);
+        Assert.Equal(RateUsWindow.THANKS, game.Window<Popup>().messageText!.Value);
+        Assert.Contains("Review: rated 2 of 5 stars (kept on this machine)", game.Log.Infos);
+        game.Step(30);
+        Assert.False(rating.IsShown);
+        Assert.True(game.Module<IRateUsManager>().IsRated);
+
+        // Back on the ladder: the won rung refuses, the next one opens, the one after is locked.
+        ladder = game.OpenLadder();
+        Assert.True(ladder.AllFights[0].wonState.Shows());
+        Assert.True(ladder.AllFights[1].unlockedState.Shows());
+        game.Click(ladder.AllFights[0].Button!);
+        Assert.Contains(FightButton.ALREADY_WON, game.Tooltips());
+        Assert.False(ladder.enterFightPanel.Shows());
+        game.StepSeconds(1f);
+        game.Click(ladder.AllFights[2].Button!);
+        Assert.Contains(FightButton.LOCKED, game.Tooltips());
+        Assert.False(ladder.enterFightPanel.Shows());
+        game.Click(ladder.AllFights[1].Button!);
+        Assert.True(ladder.enterFightPanel.Shows());
+        Assert.Equal(ladder.AllFights[1].fight.health.ToPrettyString(), ladder.opponentHealth!.Value);
+    }
+
+    [Fact]
+    public void The_rewarded_button_doubles_both_the_cash_and_the_gems_of_a_ladder_win_without_an_interstitial()
+    {
+        using var game = GymSession.Boot();
+        game.MakeStrong();
+        var wallet = game.Module<BigWallet>();
+        var (cash, gems) = (wallet.SoftCurrency!, wallet.HardCurrency!);
+        var ladder = game.OpenLadder();
+        game.Click(ladder.AllFights[0].Button!);
+        game.Click(ladder.enterFight!);
+        game.FightUntilDecided(punch: true);
+
+        var win = game.Window<WinWindow>();
+        var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
+        var reward = GameHelper.Global!.CalculateFightCashReward();
+        game.ClickWhenReady(win.rewardBtn!);
+        // The stand-in ad plays for 3 s, then the window closes and the coins fly.
+        game.StepUntil(() => !win.IsShown, 60 * 5);
+        Assert.Equal((cashBefore, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
+        game.StepSeconds(1.5f);
+        Assert.Equal((cashBefore + reward * 2, gemsBefore + 6), (cash.GetAmount(), gems.GetAmount()));
+        Assert.DoesNotContain(game.Log.Infos, line => line.Contains("Show interstitial ad", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_practice_win_pays_a_sixth_of_the_ladder_reward_and_no_gems_and_its_continue_names_the_practice_placement()
+    {
+        using var game = GymSession.Boot();
+        game.MakeStrong(10);
+        var wallet = game.Module<BigWallet>();
+        var (cash, gems) = (wallet.SoftCurrency!, wallet.HardCurrency!);
+        var ladder = game.OpenLadder();
+        game.Click(ladder.practiceFight!);
+        Assert.True(game.Gym().InPracticeFight);
+        // A practice rival is the player's own match; a weak one keeps this test about the payment.
+        var rival = game.Gym().OpponentCharacter!;
+        rival.SetupStats(rival.Damage, 1, rival.RageDuration);
+        game.FightUntilDecided(punch: true);
+
+        var win = game.Window<WinWindow>();
+        Assert.False(win.gemsGroup.Shows());
+        var reward = GameHelper.Global!.CalculateFightCashReward() / 6;
+        Assert.Equal(reward.ToPrettyString(), win.cashReward!.Value);
+        Assert.Equal(0, game.Module<PlayerManager>().FightWonIndex);
+
+        // Past the cooldown outside training, the continue button asks for its interstitial.
+        game.StepUntil(() => game.Gym().InterstitialTimer > GameHelper.Global.interstitialCooldown, 60 * 100);
+        var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
+        game.ClickWhenReady(win.continueBtn!);
+        game.StepSeconds(1.5f);
+        Assert.Equal((cashBefore + reward, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
+        Assert.Contains("[DummyAdsManager] Show interstitial ad continue_after_win_practice_True", game.Log.Infos);
+    }
+
+    [Fact]
+    public void A_lost_fight_offers_one_retry_with_doubled_health_and_a_lost_retry_offers_only_the_way_back()
+    {
+        using var game = GymSession.Boot();
+        var player = game.Gym().PlayerCharacter!;
+        var health = game.Module<PlayerManager>().GetHealth();
+        var ladder = game.OpenLadder();
+        var rung = ladder.AllFights[0];
+        game.Click(rung.Button!);
+        game.Click(ladder.enterFight!);
+        game.FightUntilDecided(punch: false);
+
+        var lose = game.Window<LoseWindow>();
+        Assert.True(lose.IsShown);
+        Assert.True(lose.retryWithBonus.Shows());
+        Assert.False(lose.continueBtn.Shows());
+        game.StepSeconds(1.5f);
+        Assert.True(lose.continueBtn.Shows());
+
+        game.ClickWhenReady(lose.retryWithBonus!);
+        game.StepUntil(() => !game.Gym().InTrainingMode && !lose.IsShown && player.Alive, 60 * 5);
+        Assert.Equal((health * 2, health * 2), (player.MaxHealth, player.Health));
+        Assert.Equal(rung.fight.health, game.Gym().OpponentCharacter!.MaxHealth);
+
+        game.FightUntilDecided(punch: false);
+        Assert.True(lose.IsShown);
+        Assert.True(lose.continueBtn.Shows());
+        Assert.False(lose.retryWithBonus.Shows());
+
+        game.Click(lose.continueBtn!);
+        game.Step(30);
+        Assert.True(game.Gym().InTrainingMode);
+        Assert.Equal((health, health), (player.MaxHealth, player.Health));
+    }
+
+    // Levels from the ladder's balance model: what a steadily training player has bought when a rung first
+    // becomes winnable (about 2.4 minutes of training for the first rung, 12 for the first boss), and fewer.
+    [Theory]
+    [InlineData(0, 14, 13, true)]
+    [InlineData(0, 6, 6, false)]
+    [InlineData(4, 56, 56, true)]
+    [InlineData(4, 44, 44, false)]
+    public void A_rung_falls_to_the_upgrades_the_balance_expects_and_holds_against_fewer(int rung, int damageLevels, int healthLevels, bool wins)
+    {
+        using var game = GymSession.Boot();
+        var player = game.Module<PlayerManager>();
+        for (var i = 0; i < Math.Max(damageLevels, healthLevels); i++)
+        {
+            if (i < damageLevels)
+            {
+                player.UpgradeDamage(true);
+            }
+
+            if (i < healthLevels)
+            {
+                player.UpgradeHealth(true);
+            }
+        }
+
+        var ladder = game.OpenLadder();
+        // Reaching a later rung takes the wins before it; the fight itself is what is measured.
+        FightButton.SelectedFight = ladder.AllFights[rung];
+        ladder.ShowFightStats(ladder.AllFights[rung].fight);
+        game.Click(ladder.enterFight!);
+        var won = false;
+        void Won() => won = true;
+        EventFactory.OnFightWon += Won;
+        try
+        {
+            game.FightUntilDecided(punch: true);
+        }
+        finally
+        {
+            EventFactory.OnFightWon -= Won;
+        }
+
+        Assert.Equal(wins, won);
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_ladder_position_and_the_players_score()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "korvo-ladder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var saveFile = Path.Combine(folder, SqliteKeyValueStore.FileName);
+        try
+        {
+            BigNumber score;
+            using (var first = GymSession.Boot(new SqliteKeyValueStore(saveFile)))
+            {
+                first.MakeStrong();
+                var ladder = first.OpenLadder();
+                first.Click(ladder.AllFights[0].Button!);
+                first.Click(ladder.enterFight!);
+                first.FightUntilDecided(punch: true);
+                first.ClickWhenReady(first.Window<WinWindow>().continueBtn!);
+                first.StepSeconds(1.5f);
+                score = first.Module<ILeaderboardManager>().PlayerEntry.score;
+                Assert.InRange(score, 1000, 1499);
+                first.Quit();
+            }
+
+            using var second = GymSession.Boot(new SqliteKeyValueStore(saveFile));
+            Assert.Equal(1, second.Module<PlayerManager>().FightWonIndex);
+            Assert.Equal(score, second.Module<ILeaderboardManager>().PlayerEntry.score);
+            var again = second.OpenLadder();
+            Assert.True(again.AllFights[0].wonState.Shows());
+            Assert.True(again.AllFights[1].unlockedState.Shows());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
