@@ -105,7 +105,7 @@ public static class HudBuilder
 
     private static SceneObject Boost(SceneObject hud, string name, string factor, Color accent, string sprite, int row, out Text? timer)
     {
-        var pill = HudLook.Pill(hud, name, UiFactory.TopLeft, 360f, 84f, 60f, -360f - row * 100f);
+        var pill = HudLook.Pill(hud, name, UiFactory.TopLeft, 360f, 84f, 60f, -410f - row * 100f);
         var badge = UiFactory.Image(pill.SceneObject, "Badge", Sprites.Circle, accent, 0f).Place(UiFactory.Left, 96f, 96f, -20f, 0f);
         badge.RaycastTarget = false;
         HudLook.Icon(badge.SceneObject, "Icon", sprite, Color.White, 60f, UiFactory.Center);

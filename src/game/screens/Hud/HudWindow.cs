@@ -4,9 +4,8 @@ using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
-using OstrelTools.UI;
-
 using OstrelTools.SimpleSkins;
+using OstrelTools.UI;
 
 namespace Korvo;
 
@@ -200,14 +199,16 @@ public class HudWindow : Window, IProcessable
         ShowTimer(expBoostedGroup, doubleExpTimerText, exp, ref shownExpSeconds);
     }
 
-    /// <summary>Shows the group while seconds are left; the text is formatted only when the second changes.</summary>
+    /// <summary>Shows the group while seconds are left; the text is written only when what it reads changes.</summary>
     private static void ShowTimer(SceneObject? group, Text? text, long secondsLeft, ref long shownSeconds)
     {
         var running = secondsLeft > 0;
         SetActive(group, running);
-        if (running && secondsLeft != shownSeconds && text != null)
+        // Above an hour the text reads whole minutes, so it changes once a minute.
+        var shown = secondsLeft - secondsLeft % secondsLeft.ToTimeStringStep();
+        if (running && shown != shownSeconds && text != null)
         {
-            shownSeconds = secondsLeft;
+            shownSeconds = shown;
             text.Value = secondsLeft.ToTimeString();
         }
     }
