@@ -131,6 +131,12 @@ public class FighterScreenTests
 
         game.Click(fast.equipButton!);
         Assert.Equal((true, false), (fast.equippedState!.ActiveSelf, fast.equipButton!.SceneObject.ActiveSelf));
+        // The preview shows the move once, then stands in its idle again.
+        var window = game.Engine.FindComponent<FighterWindow>(includeInactive: true)!;
+        var preview = window.characterView!.GetComponentInChildren<OstrelTools.Utils.AnimationStates>()!;
+        Assert.True(preview.IsPlaying(fast.ability!.AbilityClip));
+        game.StepSeconds(fast.ability.AbilityClip.Length);
+        Assert.True(preview.IsPlaying(window.idleAnimation));
         Assert.True(launch.SceneObject.ActiveSelf);
         Assert.Equal(Sprites.FastPunches, launch.icon!.Sprite);
 
@@ -171,6 +177,29 @@ public class FighterScreenTests
         var total = (int)Math.Ceiling((3.2f - 2 * HeadlessGame.Frame) / HeadlessGame.Frame - 1e-4) + 3 + rest;
         Assert.InRange(total * HeadlessGame.Frame, 6.4f - 2 * HeadlessGame.Frame, 6.4f + 2 * HeadlessGame.Frame);
         Assert.Equal((0f, ""), (launch.cooldownImage.FillAmount, launch.cooldownText.Value));
+    }
+
+    [Fact]
+    public void The_cooldown_runs_on_while_the_button_is_hidden_and_q_launches_through_the_same_button()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetString(nameof(AbilitiesData), """{"abilities":{},"chosenAbility":"circle_punch"}""");
+        using var game = GymSession.Boot(store);
+        var launch = LaunchButton(game);
+
+        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        Assert.True(launch.InCooldown);
+        Assert.Equal(10f, launch.MaxCooldown);
+
+        var slot = launch.SceneObject.Parent!;
+        slot.SetActive(false);
+        game.StepSeconds(4f);
+        slot.SetActive(true);
+        game.Step();
+        Assert.InRange(launch.CooldownTimer, 6f - 3 * HeadlessGame.Frame, 6f);
+
+        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        Assert.Equal("Ability is on cooldown", Tooltip(game));
     }
 
     [Theory]

@@ -41,6 +41,9 @@ public static class GameScene
         // Windows over the HUD go here, before the overlays that draw over every window.
         AbilityScreens.Build(root, scene, hud);
         GameScreens.Build(root);
+        var shop = SkinShopScreen.Build(scene, root);
+        // Automatic punching pauses while the shop covers the gym.
+        player.AddAutoPunchBlocker(() => shop.IsShown);
         SaveProblemNotice.Build(root);
         ScreenOverlays.Build(root);
     }

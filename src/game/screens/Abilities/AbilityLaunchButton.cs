@@ -25,6 +25,7 @@ public class AbilityLaunchButton : Button
     private float cooldownTimer;
     private float maxCooldown;
     private int shownSeconds;
+    private float lastStep;
 
     public bool InCooldown => cooldownTimer > 0f;
 
@@ -74,14 +75,21 @@ public class AbilityLaunchButton : Button
         SceneObject.SetActive(ability != null);
     }
 
+    /// <summary>
+    /// Counts the game time since the last step, so time spent hidden (the button, or the HUD that
+    /// carries it) still runs the cooldown down.
+    /// </summary>
     protected override void Update()
     {
+        var now = GameTime.Time;
+        var passed = now - lastStep;
+        lastStep = now;
         if (cooldownTimer <= 0f)
         {
             return;
         }
 
-        cooldownTimer -= GameTime.DeltaTime;
+        cooldownTimer -= passed;
         SetFill(cooldownTimer / maxCooldown);
     }
 
@@ -136,6 +144,7 @@ public class AbilityLaunchButton : Button
         ability.Activate(player, levels.tiers);
         maxCooldown = ability.GetCooldownTime(levels.tiers[ability.GetCooldownTier()]);
         cooldownTimer = maxCooldown;
+        lastStep = GameTime.Time;
         SetFill(1f);
         TutorialSteps.Complete(TutorialStep.UseAbility);
     }
