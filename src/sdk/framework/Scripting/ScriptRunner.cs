@@ -217,15 +217,11 @@ public sealed class ScriptRunner : IFrameStage
         switch (phase)
         {
             case 0:
-                if (Aim(step) is not { } pixel)
+                if (Aim(step) is { } pixel)
                 {
-                    return false;
+                    PressAt(pixel);
                 }
 
-                input.MovePointer(pixel);
-                input.PressPointer();
-                elapsed = 0f;
-                phase = 1;
                 return false;
             case 1:
                 elapsed += engine.Time.UnscaledDeltaTime;
@@ -242,6 +238,15 @@ public sealed class ScriptRunner : IFrameStage
         }
     }
 
+    /// <summary>Puts the finger down there in the next frame; the step's clock starts.</summary>
+    private void PressAt(System.Numerics.Vector2 pixel)
+    {
+        input.MovePointer(pixel);
+        input.PressPointer();
+        elapsed = 0f;
+        phase = 1;
+    }
+
     /// <summary>Press at the start (frame 1), move a little every frame for the seconds, release at the end (the frame after).</summary>
     private bool Drag(ScriptStep step)
     {
@@ -250,10 +255,7 @@ public sealed class ScriptRunner : IFrameStage
         switch (phase)
         {
             case 0:
-                input.MovePointer(from);
-                input.PressPointer();
-                elapsed = 0f;
-                phase = 1;
+                PressAt(from);
                 return false;
             case 1:
                 elapsed += engine.Time.UnscaledDeltaTime;
