@@ -54,6 +54,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "leaderboard")
+        {
+            UI.LeaderboardWindowRows.Run();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
