@@ -141,7 +141,7 @@ public class ScriptTests
         var code = Program.Main(["--headless", "--scene", "gallery", "--script", script, "--data-dir", dir.File("data")]);
 
         Assert.Equal(3, code);
-        Assert.Equal([line], log.Errors);
+        Assert.StartsWith(line, Assert.Single(log.Errors));
     }
 
     [Fact]

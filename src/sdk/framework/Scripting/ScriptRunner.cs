@@ -150,7 +150,11 @@ public sealed class ScriptRunner : IFrameStage
             case StepKind.Until:
                 return Until(step);
             case StepKind.Expect:
-                return Check(step, ScreenReader.Find(reader.Read(engine), step.Target!) is not null, () => "not shown");
+            {
+                var shown = reader.Read(engine);
+                return Check(step, ScreenReader.Find(shown, step.Target!) is not null, () => "not shown" + ShownButtons(shown));
+            }
+
             case StepKind.ExpectNot:
             {
                 var found = ScreenReader.Find(reader.Read(engine), step.Target!);
@@ -229,10 +233,11 @@ public sealed class ScriptRunner : IFrameStage
             return CanvasSpace.ToScreen(engine.Screen, point);
         }
 
-        var element = ScreenReader.Find(reader.Read(engine), step.Target!);
+        var shown = reader.Read(engine);
+        var element = ScreenReader.Find(shown, step.Target!);
         if (element == null)
         {
-            Fail(step, "no shown element or button is called that");
+            Fail(step, "no shown element or button is called that" + ShownButtons(shown));
             return null;
         }
 
@@ -273,7 +278,8 @@ public sealed class ScriptRunner : IFrameStage
             elapsed += engine.Time.UnscaledDeltaTime;
         }
 
-        var found = ScreenReader.Find(reader.Read(engine), step.Target!);
+        var shown = reader.Read(engine);
+        var found = ScreenReader.Find(shown, step.Target!);
         if (found != null && (found.Interactable || !found.IsControl))
         {
             return true;
@@ -282,7 +288,7 @@ public sealed class ScriptRunner : IFrameStage
         if (elapsed + Epsilon >= step.Seconds)
         {
             var seconds = step.Seconds.ToString("0.###", CultureInfo.InvariantCulture);
-            Fail(step, found == null ? $"not shown after {seconds} s" : $"shown but not interactable after {seconds} s");
+            Fail(step, found == null ? $"not shown after {seconds} s{ShownButtons(shown)}" : $"shown but not interactable after {seconds} s");
         }
 
         return false;
@@ -290,10 +296,11 @@ public sealed class ScriptRunner : IFrameStage
 
     private bool ExpectText(ScriptStep step)
     {
-        var found = ScreenReader.Find(reader.Read(engine), step.Target!);
+        var shown = reader.Read(engine);
+        var found = ScreenReader.Find(shown, step.Target!);
         if (found == null)
         {
-            return Check(step, false, () => "not shown");
+            return Check(step, false, () => "not shown" + ShownButtons(shown));
         }
 
         var text = found.TextInside;
@@ -323,6 +330,19 @@ public sealed class ScriptRunner : IFrameStage
             Fail(step, "could not write the dump: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>What could have been meant: the buttons a tap would reach, by name.</summary>
+    private static string ShownButtons(List<ShownElement> shown)
+    {
+        var names = shown.Where(e => e.Kind == "button" && e.Interactable).Select(e => e.Name).Distinct().ToList();
+        if (names.Count == 0)
+        {
+            return "; no button can be tapped";
+        }
+
+        const int most = 8;
+        return "; buttons: " + string.Join(", ", names.Take(most)) + (names.Count > most ? $" and {names.Count - most} more" : "");
     }
 
     private bool Check(ScriptStep step, bool ok, Func<string> found)
