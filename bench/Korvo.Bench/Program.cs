@@ -48,6 +48,18 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "skins")
+        {
+            Gameplay.SkinDressing.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "leaderboard")
+        {
+            UI.LeaderboardWindowRows.Run();
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

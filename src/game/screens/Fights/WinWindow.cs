@@ -41,6 +41,9 @@ public class WinWindow : Window
     private IAudioManager? audio;
     private ITimedAction? continueLater;
 
+    // Set from the first payment until the screen shows again: its buttons stay tappable while it fades out.
+    private bool paid;
+
     protected override void OnInit(IApp app)
     {
         game = app.GetModule<Game>();
@@ -71,6 +74,11 @@ public class WinWindow : Window
 
     private void Continue()
     {
+        if (paid)
+        {
+            return;
+        }
+
         game?.ShowInterstitialAdIfReady(FightResult.Placement(FightResult.WIN_PLACEMENT, Practice));
         Pay(1);
     }
@@ -84,6 +92,7 @@ public class WinWindow : Window
 
     protected override void BeforeShown()
     {
+        paid = false;
         continueBtn?.SceneObject.SetActive(false);
         continueLater?.Stop();
         continueLater = app.Timer?.Delay(FightResult.CONTINUE_DELAY, () => continueBtn?.SceneObject.SetActive(true));
@@ -122,6 +131,12 @@ public class WinWindow : Window
     /// <summary>Closes the screen, goes back to training and flies the reward (times <paramref name="multiplier"/>) home.</summary>
     private void Pay(int multiplier)
     {
+        if (paid)
+        {
+            return;
+        }
+
+        paid = true;
         var ladder = !Practice;
         Hide();
         EventFactory.TriggerTrainingMode();
