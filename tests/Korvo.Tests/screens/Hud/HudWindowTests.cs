@@ -191,8 +191,14 @@ public class HudWindowTests
         game.StepSeconds(0.2f);
         Assert.False(hud.levelUpObject.Visible());
 
+        // The point goes into a tier on the fighter screen; the cue goes when the screen closes.
+        game.Click(hud.fighterButton);
+        game.StepSeconds(0.5f);
         player.SpendLevelUpPoint();
-        hud.UpdateLevelBtn();
+        Assert.True(hud.pointsAvailableArrow.ActiveSelf);
+        game.Press(Key.Escape);
+        game.StepSeconds(0.5f);
+        Assert.False(game.App!.UIManager!.GetWindow<FighterWindow>()!.IsShown);
         Assert.False(hud.pointsAvailableArrow.ActiveSelf);
         Assert.Equal("", hud.fighterButton.Image.Material);
         Assert.False(hud.fighterButton.GetComponent<OstrelTools.UI.ShineElement>()!.Enabled);
