@@ -113,6 +113,30 @@ public sealed class DesktopBackend : IHostBackend
         Raylib.SetTargetFPS(wanted);
     }
 
+    /// <summary>
+    /// Mean milliseconds of a frame that only clears, copies the game target to the window and
+    /// presents, over <paramref name="frames"/> frames after a short warm-up, uncapped.
+    /// </summary>
+    public double MeasureFloor(int frames)
+    {
+        UpdateArea();
+        ApplyFrameRate(0);
+        for (var i = 0; i < 30; i++)
+        {
+            renderer.DrawFloorFrame();
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            renderer.DrawFloorFrame();
+        }
+
+        // The game's own frame rate is applied again at its first frame.
+        appliedFrameRate = int.MinValue;
+        return clock.Elapsed.TotalMilliseconds / Math.Max(1, frames);
+    }
+
     public bool SaveScreenshot(string path)
     {
         if (!renderer.HasFrame)

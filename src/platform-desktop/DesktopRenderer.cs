@@ -73,6 +73,25 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         HasFrame = true;
     }
 
+    /// <summary>
+    /// The least a frame can cost here: clear the game target, copy it to the window, present. Frame
+    /// times read against it stay comparable on a loaded or a faster machine.
+    /// </summary>
+    public void DrawFloorFrame()
+    {
+        var box = Area;
+        EnsureTarget(box);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(8, 8, 12, 255));
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
     private void EnsureTarget(Letterbox box)
     {
         var scale = Math.Max(1, Supersampling);
