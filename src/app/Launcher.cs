@@ -107,7 +107,11 @@ public static class Launcher
         {
             backend = options.Headless
                 ? new HeadlessBackend()
-                : new DesktopBackend(options.Width, options.Height, KorvoGame.Title) { Uncapped = options.Uncapped };
+                : new DesktopBackend(options.Width, options.Height, KorvoGame.Title) {
+                    Uncapped = options.Uncapped,
+                    // Screenshots read the frame back, so those runs keep every frame.
+                    KeepFrames = options.Screenshot != null || script != null,
+                };
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -137,8 +137,23 @@ public sealed class DesktopBackend : IHostBackend
         return clock.Elapsed.TotalMilliseconds / Math.Max(1, frames);
     }
 
+    /// <summary>Keep every frame readable for <see cref="SaveScreenshot"/> (else a window of the game's size is drawn directly).</summary>
+    public bool KeepFrames
+    {
+        get => renderer.KeepFrames;
+        set => renderer.KeepFrames = value;
+    }
+
     public bool SaveScreenshot(string path)
     {
+        if (!renderer.KeepFrames)
+        {
+            // From the next frame on a screenshot can be taken.
+            renderer.KeepFrames = true;
+            Log.Error("The frame was drawn straight to the window and cannot be read back, so no screenshot was written");
+            return false;
+        }
+
         if (!renderer.HasFrame)
         {
             Log.Error("No frame has been drawn yet, so no screenshot was written");
