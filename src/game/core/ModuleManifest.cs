@@ -1,6 +1,7 @@
 using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
+using OstrelSDK.Notifications;
 using OstrelTools.BigWallet;
 using OstrelTools.Leaderboard;
 using OstrelTools.RateUs;
@@ -17,6 +18,7 @@ public class ModuleManifest : ModuleManifestBase
     public BigWalletConfig? walletConfig;
     public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
+    public NotificationsConfig? notificationsConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -36,6 +38,7 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
         moduleFactory.CreateModule<RateUsManager>();
+        moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }

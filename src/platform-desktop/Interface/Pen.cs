@@ -62,6 +62,22 @@ internal readonly struct Pen
         Raylib.DrawRectangleRounded(rect, Roundness.FromRadius(px, rect.Width, rect.Height), Roundness.Segments(px, rect.Width, rect.Height), c);
     }
 
+    /// <summary>An ellipse with radii along x and y, as a fan of triangles.</summary>
+    public void Ellipse(float x, float y, float rx, float ry, Color c)
+    {
+        var hub = P(x, y);
+        var segments = Segments(MathF.Max(rx, ry));
+        var previous = hub + new Vector2(rx * Unit, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            // Counter-clockwise on screen (y down) for raylib's 2D triangles.
+            var next = hub + new Vector2(MathF.Cos(a) * rx * Unit, -MathF.Sin(a) * ry * Unit);
+            Raylib.DrawTriangle(hub, previous, next, c);
+            previous = next;
+        }
+    }
+
     public void Tri(float ax, float ay, float bx, float by, float cx, float cy, Color c) =>
         Raylib.DrawTriangle(P(ax, ay), P(bx, by), P(cx, cy), c);
 

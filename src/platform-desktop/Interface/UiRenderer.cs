@@ -231,6 +231,13 @@ internal sealed class UiRenderer(GlyphFont font)
         var kind = image.Kind;
         switch (kind)
         {
+            case SpriteKind.Custom when SpritePainting.TryGet(image.Sprite, out var painting):
+            {
+                var square = ShapeMath.Square(rect);
+                PaintingPainter.Draw(painting, square.Center, square.Width, colour);
+                break;
+            }
+
             case SpriteKind.Custom when flags.TryDraw(image.Sprite, rect, colour):
                 break;
             case SpriteKind.None or SpriteKind.Custom:

@@ -87,6 +87,8 @@ public sealed class SkinnedMeshRenderer : Component
             }
 
             obj.Name = part.name;
+            // Parts draw on the renderer's layer, whichever bone they hang on.
+            obj.Layer = SceneObject.Layer;
             obj.Transform.LocalPosition = part.position;
             obj.Transform.LocalRotation = Transform.FromEuler(part.rotation);
             obj.Transform.LocalScale = part.scale;
@@ -146,7 +148,7 @@ public sealed class SkinnedMeshRenderer : Component
 
         var root = rootBone ?? SceneObject.Parent ?? SceneObject;
         var boneObject = (bone.Length == 0 ? root : FindBone(root, bone)) ?? SceneObject;
-        holder = new SceneObject(SceneObject.Name);
+        holder = new SceneObject(SceneObject.Name) { Layer = SceneObject.Layer };
         holder.SetParent(boneObject);
         holders[bone] = holder;
         return holder;

@@ -25,6 +25,21 @@ public class DurationFormatTests
         Assert.Equal(clock, ((int)seconds).ToDurationString());
     }
 
+    [Fact]
+    public void The_words_form_changes_exactly_at_its_steps()
+    {
+        for (long seconds = 1; seconds < 200_000; seconds++)
+        {
+            var step = seconds.ToTimeStringStep();
+            var stepStart = seconds - seconds % step;
+            Assert.Equal(stepStart.ToTimeString(), seconds.ToTimeString());
+            if (seconds == stepStart)
+            {
+                Assert.NotEqual((seconds - 1).ToTimeString(), seconds.ToTimeString());
+            }
+        }
+    }
+
     [Theory]
     [InlineData(65.99f, "1m 5s", "01:05")]
     [InlineData(59.9f, "59s", "59")]

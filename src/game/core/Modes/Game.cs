@@ -9,6 +9,7 @@ using OstrelSDK.Platform.Scenes;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
+using OstrelTools.SimpleSkins;
 
 namespace Korvo;
 
@@ -93,7 +94,15 @@ public class Game : SceneModule, IProcessable
         opponentCharacter?.SceneObject.SetActive(false);
         EventFactory.OnEnterFightMode += EnterFightMode;
         EventFactory.OnEnterTrainingMode += EnterTrainingMode;
-        app.Timer?.SkipFrame(() => uiManager = app.UIManager);
+        app.Timer?.SkipFrame(() =>
+        {
+            uiManager = app.UIManager;
+            FollowSkinShop();
+            if (uiManager?.TryGetWindow<OstrelSDK.Settings.SettingsWindow>(out var settings) == true)
+            {
+                AddInterstitialBlocker(() => settings!.IsShown);
+            }
+        });
         if (app.TryGetModule(out ads))
         {
             InterstitialPresenter ??= ads!.ShowInterstitial;
@@ -106,6 +115,19 @@ public class Game : SceneModule, IProcessable
     }
 
     private void HandleRewardedShown(string placement) => OnRewardedAdShown();
+
+    /// <summary>The banner makes way for the skin shop, and training interstitials wait while it is open.</summary>
+    private void FollowSkinShop()
+    {
+        if (uiManager == null || !uiManager.TryGetWindow<SimpleSkinSelectorWindow>(out var shop))
+        {
+            return;
+        }
+
+        shop!.OnBeforeShow += () => ads?.HideBanner();
+        shop.OnBeforeHide += () => ads?.ShowBanner();
+        AddInterstitialBlocker(() => shop.IsShown);
+    }
 
     public override void OnDispose()
     {

@@ -20,7 +20,7 @@ internal static class FightScreens
 
     public static FightWindow Window(SceneObject root, FightLadder ladder)
     {
-        var window = ScreenKit.Window<FightWindow>(root, 0.93f, out var panel);
+        var window = ScreenKit.Window<FightWindow>(root, 1f, out var panel, opaque: true);
         ScreenKit.Title(panel, "Title", "LADDER", 96f, ScreenKit.Gold, -70f, 560f);
         window.closeButton = ScreenKit.CloseButton(panel, UiFactory.TopLeft, 40f, -60f);
         window.closeButton.Rt().Pivot = new Vector2(0f, 1f);

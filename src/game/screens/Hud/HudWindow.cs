@@ -4,6 +4,7 @@ using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
+using OstrelTools.SimpleSkins;
 using OstrelTools.UI;
 
 namespace Korvo;
@@ -78,8 +79,10 @@ public class HudWindow : Window, IProcessable
         rageBar?.SetProgressInstant(0f);
         shownRage = 0f;
 
-        // The skin shop is not in the game yet: its button opens nothing, so it stays hidden.
-        shopButton?.SceneObject.SetActive(false);
+        if (shopButton != null)
+        {
+            shopButton.OnClick += ShowSkinShop;
+        }
 
         if (fightButton != null)
         {
@@ -127,6 +130,8 @@ public class HudWindow : Window, IProcessable
     }
 
     private void ShowFighterWindow() => app.UIManager?.ShowWindow<FighterWindow>();
+
+    private void ShowSkinShop() => app.UIManager?.ShowWindow<SimpleSkinSelectorWindow>();
 
     private void ListenToFighterWindow()
     {
@@ -194,14 +199,16 @@ public class HudWindow : Window, IProcessable
         ShowTimer(expBoostedGroup, doubleExpTimerText, exp, ref shownExpSeconds);
     }
 
-    /// <summary>Shows the group while seconds are left; the text is formatted only when the second changes.</summary>
+    /// <summary>Shows the group while seconds are left; the text is written only when what it reads changes.</summary>
     private static void ShowTimer(SceneObject? group, Text? text, long secondsLeft, ref long shownSeconds)
     {
         var running = secondsLeft > 0;
         SetActive(group, running);
-        if (running && secondsLeft != shownSeconds && text != null)
+        // Above an hour the text reads whole minutes, so it changes once a minute.
+        var shown = secondsLeft - secondsLeft % secondsLeft.ToTimeStringStep();
+        if (running && shown != shownSeconds && text != null)
         {
-            shownSeconds = secondsLeft;
+            shownSeconds = shown;
             text.Value = secondsLeft.ToTimeString();
         }
     }

@@ -6,6 +6,7 @@ using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
+using OstrelTools.SimpleSkins;
 using OstrelTools.UI;
 
 namespace Korvo;
@@ -44,8 +45,10 @@ public class UpgradeButton : Widget
 
     private PlayerManager? playerManager;
     private BigWallet? wallet;
+    private SimpleSkinsManager? skins;
     private Game? game;
     private IApp? app;
+    private readonly PendingRewards gemsInFlight = new();
     private int lastSegment;
     private Color faceColor = Color.White;
     private Color tint = Affordable;
@@ -56,6 +59,7 @@ public class UpgradeButton : Widget
     protected override void OnInit(IApp app)
     {
         this.app = app;
+        gemsInFlight.Attach(app);
         allButtons.RemoveAll(b => b.IsDestroyed);
         allButtons.Add(this);
         adButton?.SceneObject.SetActive(false);
@@ -87,6 +91,11 @@ public class UpgradeButton : Widget
         }
 
         RefreshLevel();
+        // A skin's bonus changes the stat the button shows.
+        if (app.TryGetModule(out skins))
+        {
+            skins!.OnSkinEquipped += RefreshOnSkin;
+        }
 
         wallet = app.GetModule<BigWallet>();
         if (wallet?.SoftCurrency is { } cash)
@@ -100,9 +109,15 @@ public class UpgradeButton : Widget
 
     protected override void OnDispose()
     {
+        gemsInFlight.Detach();
         EventFactory.OnPlayerLevelUpRage -= OnLevelUpRage;
         EventFactory.OnPlayerLevelUpHealth -= OnLevelUpHealth;
         EventFactory.OnPlayerLevelUpDamage -= OnLevelUpDamage;
+        if (skins != null)
+        {
+            skins.OnSkinEquipped -= RefreshOnSkin;
+        }
+
         if (wallet?.SoftCurrency is { } cash)
         {
             cash.OnAmountChanged -= HandleCashChanged;
@@ -115,6 +130,8 @@ public class UpgradeButton : Widget
     protected override void OnEnable() => ApplyTint();
 
     private void HandleCashChanged(CurrencyChange change) => UpdateAffordState();
+
+    private void RefreshOnSkin(SimpleSkin skin) => RefreshLevel();
 
     private void ClickPaid() => OnClick(false);
 
@@ -194,17 +211,23 @@ public class UpgradeButton : Widget
         return progress;
     }
 
+    /// <summary>The gem is credited (and committed) when it lands, or at quit if it is still in the air.</summary>
     private void FlyGem()
     {
-        var gems = wallet?.HardCurrency;
-        var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
-        if (gemRewardIcon == null || target == null)
+        if (wallet?.HardCurrency is not { } gems)
         {
-            gems?.Add(1);
             return;
         }
 
-        FlyingCurrency.Animate(gemRewardIcon.Sprite, gemRewardIcon.Rt(), target.Rt(), 1, -1f, null, () => gems?.Add(1));
+        var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
+        if (gemRewardIcon == null || target == null)
+        {
+            gems.Add(1);
+            app?.DataManager?.SaveThisFrame();
+            return;
+        }
+
+        gemsInFlight.Fly(gems, gemRewardIcon.Rt(), target.Rt(), 1, () => 1);
     }
 
     // ----- buying ----------------------------------------------------------------------------

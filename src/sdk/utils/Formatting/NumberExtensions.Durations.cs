@@ -34,6 +34,9 @@ public static partial class NumberExtensions
         return string.Format(culture, "{0}d", time / Day);
     }
 
+    /// <summary>The seconds one step of <see cref="ToTimeString(long)"/> covers at <paramref name="time"/>: its text changes only between steps.</summary>
+    public static long ToTimeStringStep(this long time) => time < Hour ? 1 : time < Day ? Minute : Day;
+
     public static string ToTimeString(this int time) => ToTimeString((long)time);
 
     public static string ToTimeString(this float time) => ToTimeString((long)time);

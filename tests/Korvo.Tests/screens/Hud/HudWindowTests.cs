@@ -76,30 +76,37 @@ public class HudWindowTests
     {
         using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p =>
         {
-            p.timeOfDoubleBoost = 7200;
-            p.timeOfDoubleExpBoost = 3;
+            p.timeOfDoubleBoost = 2;
+            p.timeOfDoubleExpBoost = 4;
             p.timeOfAutoPunch = 65;
         }));
         var hud = game.Hud();
         Assert.Equal((3, 2), (Game.RevenueMultiplier, Game.ExpMultiplier));
         Assert.True(hud.boostedGroup.Visible());
-        Assert.Equal("2h 0m", hud.doubleIncomeTimerText!.Value);
+        Assert.Equal("2s", hud.doubleIncomeTimerText!.Value);
         Assert.True(hud.autoPunchingState.Visible());
         Assert.Equal("1m 5s", hud.autoPunchingTimer!.Value);
         Assert.True(hud.expBoostedGroup.Visible());
-        Assert.Equal("3s", hud.doubleExpTimerText!.Value);
+        Assert.Equal("4s", hud.doubleExpTimerText!.Value);
 
         var player = game.Module<PlayerManager>();
-        game.StepUntil(() => player.TimeExpBoosted == 0, 60 * 6);
-        Assert.Equal(1, Game.ExpMultiplier);
+        game.StepUntil(() => player.TimeBoosted == 0, 60 * 4);
+        Assert.Equal((1, 2), (Game.RevenueMultiplier, Game.ExpMultiplier));
+        Assert.False(hud.boostedGroup.Visible());
+        Assert.True(hud.expBoostedGroup.Visible());
+
+        game.StepUntil(() => player.TimeExpBoosted == 0, 60 * 4);
+        Assert.Equal((1, 1), (Game.RevenueMultiplier, Game.ExpMultiplier));
         Assert.False(hud.expBoostedGroup.Visible());
-        Assert.Equal(3, Game.RevenueMultiplier);
+        Assert.True(hud.autoPunchingState.Visible());
     }
 
-    [Fact]
-    public void A_running_timer_text_is_written_only_when_its_second_changes()
+    [Theory]
+    [InlineData(600, 3, 4)]
+    [InlineData(7230, 1, 1)]
+    public void A_running_timer_text_is_written_only_when_what_it_reads_changes(long boostSeconds, int fewestTexts, int mostTexts)
     {
-        using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p => p.timeOfDoubleBoost = 600));
+        using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p => p.timeOfDoubleBoost = boostSeconds));
         var text = game.Hud().doubleIncomeTimerText!;
         var player = game.Module<PlayerManager>();
         var written = new List<string>();
@@ -114,8 +121,14 @@ public class HudWindowTests
             }
         }
 
-        // 200 frames are a little over three seconds: one text for each second shown.
-        Assert.InRange(written.Count, 3, 4);
+        if (boostSeconds > 7200)
+        {
+            Assert.Equal("2h 0m", text.Value);
+        }
+
+        // 200 frames are a little over three seconds: under an hour one text a second, above it one a minute.
+        Assert.InRange(written.Count, fewestTexts, mostTexts);
+        Assert.Equal(written.Count, written.Distinct().Count());
         Assert.Equal(seconds.Count, seconds.Distinct().Count());
     }
 
@@ -178,11 +191,44 @@ public class HudWindowTests
         game.StepSeconds(0.2f);
         Assert.False(hud.levelUpObject.Visible());
 
+        // The point goes into a tier on the fighter screen; the cue goes when the screen closes.
+        game.Click(hud.fighterButton);
+        game.StepSeconds(0.5f);
         player.SpendLevelUpPoint();
-        hud.UpdateLevelBtn();
+        Assert.True(hud.pointsAvailableArrow.ActiveSelf);
+        game.Press(Key.Escape);
+        game.StepSeconds(0.5f);
+        Assert.False(game.App!.UIManager!.GetWindow<FighterWindow>()!.IsShown);
         Assert.False(hud.pointsAvailableArrow.ActiveSelf);
         Assert.Equal("", hud.fighterButton.Image.Material);
         Assert.False(hud.fighterButton.GetComponent<OstrelTools.UI.ShineElement>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_fighter_button_opens_the_fighter_screen_and_Escape_closes_it_through_its_close_button_while_keys_skip_the_hud_under_it()
+    {
+        using var game = GymFixture.BootGym();
+        var hud = game.Hud();
+        var windows = game.App!.UIManager!;
+        Assert.True(hud.fighterButton.Visible());
+        game.Click(hud.fighterButton!);
+        game.StepSeconds(0.5f);
+        var fighter = windows.GetWindow<FighterWindow>()!;
+        Assert.True(fighter.IsShown);
+
+        // Under the screen the HUD's buttons are out of a finger's reach, so their keys are too.
+        game.Cash().Add(100000);
+        game.Press(Key.Digit1);
+        Assert.Equal(0, game.Module<PlayerManager>().GetDamageLevel());
+
+        var closes = 0;
+        fighter.closeButton!.OnClick += () => closes++;
+        game.Press(Key.Escape);
+        game.StepSeconds(0.5f);
+        Assert.Equal(1, closes);
+        Assert.False(fighter.IsShown);
+        game.Press(Key.Escape);
+        Assert.Equal(1, closes);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public static class SkinCatalogue
         var cash = Resources.Load<BigCurrency>("Economy/Cash");
         var gems = Resources.Load<BigCurrency>("Economy/Gems");
         var p = new Prices(cash, gems);
-        return new SimpleSkinsConfig
+        var config = new SimpleSkinsConfig
         {
             skinWrappers =
             [
@@ -56,6 +56,8 @@ public static class SkinCatalogue
                     Skin("lower_baggy", "Baggy Pants", BoxerMeshes.Baggy, p.Gems(70), Rage(0.5f), [0xF4F4F4, 0x111114], 0xE8323C)),
             ],
         };
+        SkinIcons.PaintAll(config);
+        return config;
     }
 
     private static SimpleSkinConfigWrapper Group(string category, SimpleSkin defaultSkin, params SimpleSkin[] skins) =>
