@@ -134,6 +134,23 @@ public sealed class ScriptRunner : IFrameStage
                 return Tap(step, holdSeconds: 0f);
             case StepKind.Hold:
                 return Tap(step, step.Seconds);
+            case StepKind.Drag:
+                return Drag(step);
+            case StepKind.Scroll:
+                if (phase == 0)
+                {
+                    if (Aim(step) is not { } at)
+                    {
+                        return false;
+                    }
+
+                    input.MovePointer(at);
+                    input.Scroll(step.Count);
+                    phase = 1;
+                    return false;
+                }
+
+                return true;
             case StepKind.Key or StepKind.Type:
                 return KeyOrType(step);
             case StepKind.Wait:
@@ -200,15 +217,11 @@ public sealed class ScriptRunner : IFrameStage
         switch (phase)
         {
             case 0:
-                if (Aim(step) is not { } pixel)
+                if (Aim(step) is { } pixel)
                 {
-                    return false;
+                    PressAt(pixel);
                 }
 
-                input.MovePointer(pixel);
-                input.PressPointer();
-                elapsed = 0f;
-                phase = 1;
                 return false;
             case 1:
                 elapsed += engine.Time.UnscaledDeltaTime;
@@ -219,6 +232,44 @@ public sealed class ScriptRunner : IFrameStage
 
                 input.ReleasePointer();
                 phase = 2;
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Puts the finger down there in the next frame; the step's clock starts.</summary>
+    private void PressAt(System.Numerics.Vector2 pixel)
+    {
+        input.MovePointer(pixel);
+        input.PressPointer();
+        elapsed = 0f;
+        phase = 1;
+    }
+
+    /// <summary>Press at the start (frame 1), move a little every frame for the seconds, release at the end (the frame after).</summary>
+    private bool Drag(ScriptStep step)
+    {
+        var from = CanvasSpace.ToScreen(engine.Screen, step.Point!.Value);
+        var to = CanvasSpace.ToScreen(engine.Screen, step.EndPoint!.Value);
+        switch (phase)
+        {
+            case 0:
+                PressAt(from);
+                return false;
+            case 1:
+                elapsed += engine.Time.UnscaledDeltaTime;
+                var t = Math.Min(1f, elapsed / step.Seconds);
+                input.MovePointer(System.Numerics.Vector2.Lerp(from, to, t));
+                if (t + Epsilon >= 1f)
+                {
+                    phase = 2;
+                }
+
+                return false;
+            case 2:
+                input.ReleasePointer();
+                phase = 3;
                 return false;
             default:
                 return true;
