@@ -20,6 +20,9 @@ public class ModuleManifest : ModuleManifestBase
     public AbilityManagerConfig? abilityManagerConfig;
     public NotificationsConfig? notificationsConfig;
 
+    /// <summary>Names the template of the analytics hub; empty takes the shipped one.</summary>
+    public string analyticsHub = "";
+
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
     public AdsConfig? adsConfig;
@@ -40,6 +43,7 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<RateUsManager>();
         moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
+        AnalyticsHubTemplate.Create(moduleFactory, analyticsHub);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
     }
 }

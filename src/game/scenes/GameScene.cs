@@ -47,6 +47,8 @@ public static class GameScene
         player.AddAutoPunchBlocker(() => shop.IsShown);
         SettingsScreen.Window(root);
         SettingsScreen.Button(hud);
+        DebugScreen.Window(root);
+        DebugScreen.Button(hud);
         SaveProblemNotice.Build(root);
         ScreenOverlays.Build(root);
     }
