@@ -63,11 +63,13 @@ public class AnalyticsTests
         var skins = game.Module<SimpleSkinsManager>();
         skins.UnlockSkin(skins.GetSkins(AnalyticsHub.GLOVES_CATEGORY)[3].id);
         skins.UnlockSkin(skins.GetSkins(AnalyticsHub.HAIR_CATEGORY)[1].id);
+        skins.UnlockSkin(skins.GetSkins(AnalyticsHub.UPPER_CATEGORY)[2].id);
+        skins.UnlockSkin(skins.GetSkins(AnalyticsHub.LOWER_CATEGORY)[1].id);
         var ads = game.Module<DummyAdsManager>();
         ads.ShowInterstitial(Game.TRAINING_PLACEMENT);
         ads.ShowRewardedAd("free_upgrade", _ => { });
         game.Step(300);
-        Assert.Equal(["Shop opened sent", "Unlocked gloves 3 sent", "Unlocked hair 1 sent",
+        Assert.Equal(["Shop opened sent", "Unlocked gloves 3 sent", "Unlocked hair 1 sent", "Unlocked upper 2 sent", "Unlocked lower 1 sent",
             "Sent interstitial training_session event", "Sent rewarded shown free_upgrade event"], Lines(game));
     }
 }
