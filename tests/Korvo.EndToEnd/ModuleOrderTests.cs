@@ -20,8 +20,8 @@ public class ModuleOrderTests
         [
             "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock",
             "Dispatcher", "RemoteConfigManager", "FakeLeaderboardManager", "BigWallet", "SimpleSkinsManager", "PlayerManager",
-            "AudioManager", "RateUsManager", "AbilityManager", "DummyAdsManager",
-        ], registered.Take(16));
+            "AudioManager", "RateUsManager", "AbilityManager", "TutorialManager", "DummyAdsManager", "AdsOfferSystem",
+        ], registered.Take(18));
         Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }
 }

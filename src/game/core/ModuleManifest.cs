@@ -17,6 +17,7 @@ public class ModuleManifest : ModuleManifestBase
     public BigWalletConfig? walletConfig;
     public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
+    public AdsOfferSystemConfig? adsOfferSystemConfig;
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -37,6 +38,8 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<AudioManager>();
         moduleFactory.CreateModule<RateUsManager>();
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
+        moduleFactory.CreateModule<TutorialManager>();
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
+        moduleFactory.CreateModule<AdsOfferSystem>(null, adsOfferSystemConfig);
     }
 }
