@@ -18,7 +18,7 @@ internal static class TutorialScreen
         window.ignoreSafeArea = true;
 
         // The dimming takes every tap that misses the lifted control.
-        window.overlay = UiFactory.Image(obj, OverlayName, Sprites.Rounded, new Color(0.03f, 0.01f, 0.08f, 0.74f), 0f).Fill();
+        window.overlay = UiFactory.Image(obj, OverlayName, Sprites.Rounded, new Color(0.03f, 0.01f, 0.08f, 0.8f), 0f).Fill();
         window.overlayText = HudLook.Label(window.overlay.SceneObject, TextName, "", 70f, HudLook.Gold, 8f).Place(UiFactory.Center, 980f, 240f, 0f, 260f);
         window.overlayText.RaycastTarget = false;
 

@@ -7,6 +7,8 @@ namespace Korvo.Tests;
 
 public class WelcomeBackWindowTests
 {
+    private static readonly System.Text.Json.JsonSerializerOptions PlayerTuningJson = new() { IncludeFields = true };
+
     private static readonly DateTimeOffset Left = new(2026, 3, 2, 8, 0, 0, TimeSpan.Zero);
 
     /// <summary>A first run, then the game started again <paramref name="awaySeconds"/> after it was left.</summary>
@@ -24,8 +26,11 @@ public class WelcomeBackWindowTests
         {
             if (maxDamage is { } max)
             {
+                // The copy shares the player tuning, so that gets a copy of its own.
                 var tuning = GameHelper.Global!.DeepCopy();
-                tuning.playerConfig!.damage = new Damage(max, max);
+                var json = System.Text.Json.JsonSerializer.Serialize(tuning.playerConfig!, PlayerTuningJson);
+                tuning.playerConfig = System.Text.Json.JsonSerializer.Deserialize<PlayerConfig>(json, PlayerTuningJson)!;
+                tuning.playerConfig.damage = new Damage(max, max);
                 GameHelper.Use(tuning);
             }
         });
