@@ -30,9 +30,39 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "crash")
+        {
+            Saving.CrashTrials.Run(args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? int.Parse(args[2]) : 1);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Gameplay.StartupAtCeiling.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "ability")
         {
             Gameplay.AbilityCooldown.Run();
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "skins")
+        {
+            Gameplay.SkinDressing.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "tracking")
+        {
+            Gameplay.TrackingAllocations.Run(args.Length > 1 ? int.Parse(args[1]) : 100_000);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "leaderboard")
+        {
+            UI.LeaderboardWindowRows.Run();
             return;
         }
 

@@ -105,6 +105,7 @@ public static class Launcher
         {
             OstrelSDK.Platform.Desktop.Native.DisplayLoss.SaveOnLoss(host);
             AudioSystem.For(host.Engine).Output = new RaylibAudioOutput();
+            DesktopServices.Attach(host.Engine, KorvoGame.Title);
         }
 
         try

@@ -48,11 +48,16 @@ public class FightLadderTests
         Assert.Equal(1, game.Module<PlayerManager>().FightWonIndex);
 
         var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
+        var player = game.Module<PlayerManager>();
+        var gained = player.GetExp() + 300;
+        var expected = gained >= player.GetExpToNextLevel() ? (player.GetLevel() + 1, BigNumber.Zero) : (player.GetLevel(), gained);
         game.ClickWhenReady(win.continueBtn!);
         Assert.True(game.Gym().InTrainingMode);
+        Assert.Equal(expected, (player.GetLevel(), player.GetExp())); // the fight's experience, once
         Assert.Equal((cashBefore, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
         game.StepSeconds(1.5f);
         Assert.Equal((cashBefore + reward, gemsBefore + 3), (cash.GetAmount(), gems.GetAmount()));
+        Assert.Equal(expected, (player.GetLevel(), player.GetExp()));
 
         // Leaving the first won fight asks once for a rating (prepared when the fight started); a low one is thanked.
         var rating = game.Window<RateUsWindow>();
@@ -87,10 +92,7 @@ public class FightLadderTests
         game.MakeStrong();
         var wallet = game.Module<BigWallet>();
         var (cash, gems) = (wallet.SoftCurrency!, wallet.HardCurrency!);
-        var ladder = game.OpenLadder();
-        game.Click(ladder.AllFights[0].Button!);
-        game.Click(ladder.enterFight!);
-        game.FightUntilDecided(punch: true);
+        Assert.True(game.FightOpenRung(punch: true));
 
         var win = game.Window<WinWindow>();
         var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
@@ -129,6 +131,9 @@ public class FightLadderTests
         game.StepUntil(() => game.Gym().InterstitialTimer > GameHelper.Global.interstitialCooldown, 60 * 100);
         var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
         game.ClickWhenReady(win.continueBtn!);
+        // A second tap while the screen fades out pays nothing more.
+        Assert.True(win.continueBtn.Shows());
+        game.Click(win.continueBtn!);
         game.StepSeconds(1.5f);
         Assert.Equal((cashBefore + reward, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
         Assert.Contains("[DummyAdsManager] Show interstitial ad continue_after_win_practice_True", game.Log.Infos);
@@ -140,11 +145,8 @@ public class FightLadderTests
         using var game = GymSession.Boot();
         var player = game.Gym().PlayerCharacter!;
         var health = game.Module<PlayerManager>().GetHealth();
-        var ladder = game.OpenLadder();
-        var rung = ladder.AllFights[0];
-        game.Click(rung.Button!);
-        game.Click(ladder.enterFight!);
-        game.FightUntilDecided(punch: false);
+        Assert.False(game.FightOpenRung(punch: false));
+        var rung = game.Window<FightWindow>().AllFights[0];
 
         var lose = game.Window<LoseWindow>();
         Assert.True(lose.IsShown);
@@ -158,7 +160,7 @@ public class FightLadderTests
         Assert.Equal((health * 2, health * 2), (player.MaxHealth, player.Health));
         Assert.Equal(rung.fight.health, game.Gym().OpponentCharacter!.MaxHealth);
 
-        game.FightUntilDecided(punch: false);
+        Assert.False(game.FightUntilDecided(punch: false));
         Assert.True(lose.IsShown);
         Assert.True(lose.continueBtn.Shows());
         Assert.False(lose.retryWithBonus.Shows());
@@ -198,54 +200,65 @@ public class FightLadderTests
         FightButton.SelectedFight = ladder.AllFights[rung];
         ladder.ShowFightStats(ladder.AllFights[rung].fight);
         game.Click(ladder.enterFight!);
-        var won = false;
-        void Won() => won = true;
-        EventFactory.OnFightWon += Won;
-        try
+        Assert.Equal(wins, game.FightUntilDecided(punch: true));
+    }
+
+    [Theory]
+    [InlineData(false)] // the coins are in the air
+    [InlineData(true)]  // the knock-out's slow motion still plays, the win screen is not up yet
+    public void A_restart_keeps_the_ladder_position_the_players_score_and_a_reward_not_yet_landed(bool beforeTheScreen)
+    {
+        using var folder = new TempFolder();
+        var saveFile = folder.File(SqliteKeyValueStore.FileName);
+        BigNumber score, cash, gems;
+        using (var first = GymSession.Boot(new SqliteKeyValueStore(saveFile)))
         {
-            game.FightUntilDecided(punch: true);
-        }
-        finally
-        {
-            EventFactory.OnFightWon -= Won;
+            first.MakeStrong();
+            Assert.True(first.FightOpenRung(punch: true, waitForScreen: !beforeTheScreen));
+            var wallet = first.Module<BigWallet>();
+            cash = wallet.SoftCurrency!.GetAmount() + GameHelper.Global!.CalculateFightCashReward();
+            gems = wallet.HardCurrency!.GetAmount() + 3;
+            if (!beforeTheScreen)
+            {
+                first.ClickWhenReady(first.Window<WinWindow>().continueBtn!);
+            }
+
+            score = first.Module<ILeaderboardManager>().PlayerEntry.score;
+            Assert.InRange(score, 1000, 1499);
+            Assert.NotEqual(cash, wallet.SoftCurrency.GetAmount());
+            first.Quit();
         }
 
-        Assert.Equal(wins, won);
+        using var second = GymSession.Boot(new SqliteKeyValueStore(saveFile));
+        Assert.Equal(1, second.Module<PlayerManager>().FightWonIndex);
+        Assert.Equal(score, second.Module<ILeaderboardManager>().PlayerEntry.score);
+        var again = second.Module<BigWallet>();
+        Assert.Equal((cash, gems), (again.SoftCurrency!.GetAmount(), again.HardCurrency!.GetAmount()));
+        var ladder = second.OpenLadder();
+        Assert.True(ladder.AllFights[0].wonState.Shows());
+        Assert.True(ladder.AllFights[1].unlockedState.Shows());
     }
 
     [Fact]
-    public void A_restart_keeps_the_ladder_position_and_the_players_score()
+    public void The_ladder_opens_at_the_open_rung_and_the_opponents_panel_follows_its_rung_while_the_list_scrolls()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "korvo-ladder-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var saveFile = Path.Combine(folder, SqliteKeyValueStore.FileName);
-        try
-        {
-            BigNumber score;
-            using (var first = GymSession.Boot(new SqliteKeyValueStore(saveFile)))
-            {
-                first.MakeStrong();
-                var ladder = first.OpenLadder();
-                first.Click(ladder.AllFights[0].Button!);
-                first.Click(ladder.enterFight!);
-                first.FightUntilDecided(punch: true);
-                first.ClickWhenReady(first.Window<WinWindow>().continueBtn!);
-                first.StepSeconds(1.5f);
-                score = first.Module<ILeaderboardManager>().PlayerEntry.score;
-                Assert.InRange(score, 1000, 1499);
-                first.Quit();
-            }
+        var store = new InMemoryKeyValueStore();
+        store.SetString(nameof(PlayerData), "{\"version\":0,\"fightWonIndex\":12}");
+        using var game = GymSession.Boot(store);
+        var ladder = game.OpenLadder();
+        var open = ladder.AllFights[12];
+        var view = ladder.ladderScroll!.Viewport!.WorldRect;
+        Assert.True(open.unlockedState.Shows());
+        Assert.True(view.Contains(open.Rt().WorldRect.Center), "the open rung is in view");
 
-            using var second = GymSession.Boot(new SqliteKeyValueStore(saveFile));
-            Assert.Equal(1, second.Module<PlayerManager>().FightWonIndex);
-            Assert.Equal(score, second.Module<ILeaderboardManager>().PlayerEntry.score);
-            var again = second.OpenLadder();
-            Assert.True(again.AllFights[0].wonState.Shows());
-            Assert.True(again.AllFights[1].unlockedState.Shows());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        game.Click(open.Button!);
+        var panel = ladder.enterFightPanel!.Rt();
+        var gap = panel.WorldRect.Center.Y - open.Rt().WorldRect.Center.Y;
+        var rungBefore = open.Rt().WorldRect.Center.Y;
+        game.Drag(view.Center, new System.Numerics.Vector2(0f, -120f));
+        game.Step(2);
+        var moved = open.Rt().WorldRect.Center.Y - rungBefore;
+        Assert.True(Math.Abs(moved) > 30f, $"the list scrolled by {moved}");
+        Assert.Equal(gap, panel.WorldRect.Center.Y - open.Rt().WorldRect.Center.Y, 1f);
     }
 }

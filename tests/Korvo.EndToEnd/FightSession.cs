@@ -33,16 +33,30 @@ internal static class FightSession
         }
     }
 
-    /// <summary>Taps until the fight is decided, then waits out the slow motion and the result screen's fade.</summary>
-    public static void FightUntilDecided(this HeadlessGame game, bool punch)
+    /// <summary>Opens the ladder, enters the open rung's fight and plays it out (see <see cref="FightUntilDecided"/>).</summary>
+    public static bool FightOpenRung(this HeadlessGame game, bool punch, bool waitForScreen = true)
     {
-        var decided = false;
-        void Decide() => decided = true;
-        EventFactory.OnFightWon += Decide;
-        EventFactory.OnFightLost += Decide;
+        var ladder = game.OpenLadder();
+        var open = ladder.AllFights.First(rung => rung.unlockedState.Shows());
+        game.Click(open.Button!);
+        game.Click(ladder.enterFight!);
+        return game.FightUntilDecided(punch, waitForScreen);
+    }
+
+    /// <summary>
+    /// Taps (or not) until the fight is decided, then (unless told not to) waits out the slow
+    /// motion and the result screen's fade; true when the player won.
+    /// </summary>
+    public static bool FightUntilDecided(this HeadlessGame game, bool punch, bool waitForScreen = true)
+    {
+        bool? won = null;
+        void Won() => won = true;
+        void Lost() => won = false;
+        EventFactory.OnFightWon += Won;
+        EventFactory.OnFightLost += Lost;
         try
         {
-            for (var frame = 0; frame < 60 * 180 && !decided; frame++)
+            for (var frame = 0; frame < 60 * 180 && won == null; frame++)
             {
                 if (punch)
                 {
@@ -52,16 +66,21 @@ internal static class FightSession
                 game.Step();
             }
 
-            Assert.True(decided, "the fight was decided");
+            Assert.True(won.HasValue, "the fight was decided");
         }
         finally
         {
-            EventFactory.OnFightWon -= Decide;
-            EventFactory.OnFightLost -= Decide;
+            EventFactory.OnFightWon -= Won;
+            EventFactory.OnFightLost -= Lost;
         }
 
-        game.StepUntil(() => GameTime.TimeScale == 1f, 60 * 15);
-        game.StepSeconds(0.6f);
+        if (waitForScreen)
+        {
+            game.StepUntil(() => GameTime.TimeScale == 1f, 60 * 15);
+            game.StepSeconds(0.6f);
+        }
+
+        return won.Value;
     }
 
     /// <summary>Steps until <paramref name="button"/> is on screen and clickable, then clicks it.</summary>

@@ -89,15 +89,21 @@ public class FighterScreenTests
         var store = new InMemoryKeyValueStore();
         store.SetString(nameof(PlayerData), """{"level":10,"experience":{"stringValue":"1500"},"levelUpPoints":2}""");
         using var game = GymSession.Boot(store);
+        var gym = OstrelSDK.Platform.Rendering.Camera.Main!;
+        var sees = gym.CullingMask;
         var window = OpenFighterScreen(game);
 
         Assert.Equal(("LEVEL 10", "1500/2000 exp", "POINTS: 2"), (window.levelText!.Value, window.expText!.Value, window.pointsText!.Value));
         Assert.Equal(0.75f, window.expBar!.Progress, 3);
         Assert.True(window.characterView!.SceneObject.ActiveInHierarchy, "the preview stage is shown with the screen");
+        Assert.Equal(0, gym.CullingMask);
 
         game.Click(window.closeButton!);
         game.StepUntil(() => !window.IsShown, 60);
         Assert.False(window.characterView.SceneObject.ActiveInHierarchy);
+        Assert.Equal(sees, gym.CullingMask);
+        Assert.False(gym.Sees(FighterPreview.PREVIEW_LAYER));
+        Assert.True(gym.Sees(0), "the gym is drawn again once the screen is closed");
     }
 
     [Fact]

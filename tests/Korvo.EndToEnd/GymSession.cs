@@ -33,10 +33,6 @@ internal static class GymSession
 
     public static T Module<T>(this HeadlessGame game) where T : class, IModule => OstrelSDK.Core.App.Core!.GetModule<T>()!;
 
-    /// <summary>Clicks the active interface element of that name through the pointer.</summary>
-    public static void ClickNamed(this HeadlessGame game, string name) =>
-        game.Click(game.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
-
     /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
     public static void StartPracticeFight(this HeadlessGame game)
     {

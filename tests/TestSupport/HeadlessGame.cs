@@ -119,6 +119,10 @@ public sealed class HeadlessGame : IDisposable
 
     public void Click(Component component) => Click(component.SceneObject);
 
+    /// <summary>Clicks the active interface element of that name.</summary>
+    public void ClickNamed(string name) =>
+        Click(Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
+
     /// <summary>Presses at <paramref name="start"/>, moves by <paramref name="delta"/> over <paramref name="steps"/> frames, releases.</summary>
     public void Drag(System.Numerics.Vector2 start, System.Numerics.Vector2 delta, int steps = 10)
     {

@@ -1,6 +1,7 @@
 using OstrelSDK.Ads;
 using OstrelSDK.Audio;
 using OstrelSDK.Core;
+using OstrelSDK.Notifications;
 using OstrelTools.BigWallet;
 using OstrelTools.Leaderboard;
 using OstrelTools.RateUs;
@@ -18,6 +19,10 @@ public class ModuleManifest : ModuleManifestBase
     public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
     public AdsOfferSystemConfig? adsOfferSystemConfig;
+    public NotificationsConfig? notificationsConfig;
+
+    /// <summary>Names the template of the analytics hub; empty takes the shipped one.</summary>
+    public string analyticsHub = "";
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -37,8 +42,10 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<PlayerManager>();
         moduleFactory.CreateModule<AudioManager>();
         moduleFactory.CreateModule<RateUsManager>();
+        moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
         moduleFactory.CreateModule<TutorialManager>();
+        AnalyticsHubTemplate.Create(moduleFactory, analyticsHub);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
         moduleFactory.CreateModule<AdsOfferSystem>(null, adsOfferSystemConfig);
     }

@@ -23,7 +23,7 @@ public class SaveProblemNotice : ManagedBehaviour
         var card = Color.FromHex(0xFFF4E0);
         var ink = Color.FromHex(0x1C1C2E);
         var window = UiFactory.Dialog<MessageWindow>(canvas, Title, Color.FromHex(0xFF453A), card, ink,
-            out var panel, out var titleText, out var messageText, height: 640f);
+            out var panel, out var titleText, out var messageText);
         window.titleText = titleText;
         window.messageText = messageText;
         window.closeButton = UiFactory.Button(panel, "Got It", Color.FromHex(0x34C759), "GOT IT", 54f)
@@ -58,7 +58,7 @@ public class SaveProblemNotice : ManagedBehaviour
             return;
         }
 
-        var text = message + ". Your progress is kept while the game runs and saved as soon as it can be.";
+        var text = message + ". Nothing is lost while the game runs; it tries again soon.";
         if (window.IsShown)
         {
             window.SetupBody(Title, text);

@@ -34,21 +34,22 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var projection2D = Rlgl.GetMatrixProjection();
         var modelview2D = Rlgl.GetMatrixModelview();
+        var nudge = Matrix4x4.CreateTranslation(Services.Haptics.Haptics.For(engine).CameraNudge);
         foreach (var camera in queue.Cameras)
         {
-            DrawCamera(camera, world);
+            DrawCamera(camera, world, nudge);
         }
 
         Rlgl.SetMatrixProjection(projection2D);
         Rlgl.SetMatrixModelView(modelview2D);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world)
+    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge)
     {
         Clear(camera);
         queue.Collect(camera, world);
         Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(camera.WorldToCameraMatrix));
+        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(camera.WorldToCameraMatrix * nudge));
         Rlgl.EnableDepthTest();
         shader.SetScene(world, camera.Transform.Position);
         pixelsPerUnitAtOne = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));

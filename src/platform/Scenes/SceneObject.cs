@@ -43,6 +43,12 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Component> ComponentList => components;
+
+    /// <summary>What a system worked out from the components; dropped whenever one is added or removed.</summary>
+    internal object? LookupCache { get; set; }
+
     public Scene? Scene { get; private set; }
 
     /// <summary>The template this object was built from, so it can be copied by building again.</summary>
@@ -252,6 +258,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        LookupCache = null;
         if (ActiveInHierarchy)
         {
             component.Activate();
@@ -260,7 +267,11 @@ public sealed class SceneObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        LookupCache = null;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -8,9 +8,11 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
     public static readonly GroupState Root = new(1f, true, true);
 
     /// <summary>The state below <paramref name="obj"/>, given the state above it.</summary>
-    public GroupState Enter(SceneObject obj)
+    public GroupState Enter(SceneObject obj) => Enter(obj.GetComponent<CanvasGroup>());
+
+    /// <summary>The state below an object with this group (or none), given the state above it.</summary>
+    public GroupState Enter(CanvasGroup? group)
     {
-        var group = obj.GetComponent<CanvasGroup>();
         if (group == null || !group.Enabled)
         {
             return this;
@@ -27,7 +29,7 @@ public static class UiTree
     /// <summary>The first enabled graphic of the object.</summary>
     public static Graphic? GraphicOf(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
@@ -37,12 +39,6 @@ public static class UiTree
         }
 
         return null;
-    }
-
-    internal static RectMask? MaskOf(SceneObject obj)
-    {
-        var mask = obj.GetComponent<RectMask>();
-        return mask is { Enabled: true } ? mask : null;
     }
 
     /// <summary>False when a canvas group above (or on) the object is not interactable.</summary>

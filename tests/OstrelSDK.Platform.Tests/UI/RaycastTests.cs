@@ -133,4 +133,61 @@ public class RaycastTests
         ui.Tap(onButton);
         Assert.Equal(["behind:exit", "button:enter", "button:down", "button:up", "button:click"], events);
     }
+
+    public enum Change
+    {
+        AddNonBlockingGroup,
+        AddGraphicUnderDisabledOne,
+        DestroyGraphic,
+        DestroyGraphicAndStep,
+        AddMaskAwayFromPoint,
+    }
+
+    /// <summary>An element's parts are looked up once and kept: every change to its components must show at once.</summary>
+    [Theory]
+    [InlineData(Change.AddNonBlockingGroup, "under")]
+    [InlineData(Change.AddGraphicUnderDisabledOne, "top")]
+    [InlineData(Change.DestroyGraphic, "top")] // destroyed at the end of the frame
+    [InlineData(Change.DestroyGraphicAndStep, "under")]
+    [InlineData(Change.AddMaskAwayFromPoint, "under")]
+    public void Components_added_or_destroyed_after_a_raycast_count_in_the_next(Change change, string expected)
+    {
+        using var ui = new UiFixture(540, 960);
+        ui.Box("under", null, 0, 0, 1080, 1920);
+        var top = ui.Box("top", null, 400, 400, 200, 200);
+        var point = ui.Pixel(500, 500);
+        if (change == Change.AddGraphicUnderDisabledOne)
+        {
+            top.Enabled = false;
+        }
+
+        Assert.Equal(change == Change.AddGraphicUnderDisabledOne ? "under" : "top", ui.EventSystem.RaycastAt(point)?.Name);
+
+        switch (change)
+        {
+            case Change.AddNonBlockingGroup:
+                top.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                break;
+            case Change.AddGraphicUnderDisabledOne:
+                top.SceneObject.AddComponent<Image>();
+                break;
+            case Change.DestroyGraphic:
+            case Change.DestroyGraphicAndStep:
+                Component.Destroy(top);
+                if (change == Change.DestroyGraphicAndStep)
+                {
+                    ui.Step();
+                }
+
+                break;
+            case Change.AddMaskAwayFromPoint:
+                var holder = ui.Rect("holder", null, 0, 0, 300, 300);
+                top.SceneObject.SetParent(holder.SceneObject);
+                Assert.Equal("top", ui.EventSystem.RaycastAt(point)?.Name);
+                holder.SceneObject.AddComponent<RectMask>();
+                break;
+        }
+
+        Assert.Equal(expected, ui.EventSystem.RaycastAt(point)?.Name);
+    }
 }

@@ -94,7 +94,7 @@ public class Character : ManagedBehaviour
         if (simpleSkinView != null)
         {
             // New parts draw with new materials; the hit flash must take those.
-            simpleSkinView.OnSkinShown += _ => flashEffect?.Collect();
+            simpleSkinView.OnSkinShown += _ => flashEffect?.MarkStale();
         }
 
         simpleRagdoll = GetComponent<SimpleRagdoll>();

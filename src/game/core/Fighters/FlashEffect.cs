@@ -4,7 +4,11 @@ using OstrelSDK.Platform.Tweening;
 
 namespace Korvo;
 
-/// <summary>A white hit flash: every renderer below the object gets its own material, whose "_Flash" fades from 1 to 0.</summary>
+/// <summary>
+/// A white hit flash: every renderer below the object draws a flash copy of its material, whose
+/// "_Flash" fades from 1 to 0. Renderers that share a material share its copy, and a copy is made
+/// once per material, so putting a look on again makes no new materials.
+/// </summary>
 public class FlashEffect : Component
 {
     public const string FLASH_PROPERTY = "_Flash";
@@ -12,27 +16,61 @@ public class FlashEffect : Component
 
     public readonly List<Material> flashMaterials = [];
 
+    private readonly Dictionary<Material, Material> copies = [];
+    private readonly HashSet<Material> made = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private bool stale;
+
     protected override void Awake() => Collect();
 
     /// <summary>Collects the materials again, after renderers below the object changed their material.</summary>
     public void Collect()
     {
+        stale = false;
         foreach (var material in flashMaterials)
         {
             material.KillTweens();
+            material.SetFloat(FLASH_PROPERTY, 0f);
         }
 
         flashMaterials.Clear();
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        renderers.Clear();
+        SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
         {
-            var material = renderer.Material;
-            material.SetFloat(FLASH_PROPERTY, 0f);
-            flashMaterials.Add(material);
+            // A renderer already drawing one of the copies keeps it; any other gets the copy of what it draws.
+            var drawn = renderer.SharedMaterial;
+            if (!made.Contains(drawn))
+            {
+                if (!copies.TryGetValue(drawn, out var copy))
+                {
+                    copy = new Material(drawn);
+                    copy.SetFloat(FLASH_PROPERTY, 0f);
+                    copies[drawn] = copy;
+                    made.Add(copy);
+                }
+
+                renderer.Material = copy;
+                drawn = copy;
+            }
+
+            if (!flashMaterials.Contains(drawn))
+            {
+                flashMaterials.Add(drawn);
+            }
         }
     }
 
+    /// <summary>Renderers below changed their material; they are collected before the next flash.</summary>
+    public void MarkStale() => stale = true;
+
     public void Flash()
     {
+        if (stale)
+        {
+            Collect();
+        }
+
         for (var i = 0; i < flashMaterials.Count; i++)
         {
             var material = flashMaterials[i];

@@ -10,7 +10,7 @@ public class PlayerData : ModuleData, ICheckedData
     /// The highest player and stat level. Stats and prices grow as powers of the level, so the
     /// ceiling keeps any saved level quick to start from; the game never upgrades past it.
     /// </summary>
-    public const int MAX_LEVEL = 10000;
+    public const int MAX_LEVEL = 5000;
 
     public int level;
     public BigNumber experience;

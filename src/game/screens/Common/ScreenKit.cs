@@ -24,15 +24,16 @@ internal static class ScreenKit
     public static readonly Color Boss = Color.FromHex(0xB3122E);
 
     /// <summary>
-    /// A window filling the canvas over a dimmed backdrop, fading in with its <paramref name="panel"/>
-    /// popping; hidden until shown.
+    /// A window filling the canvas over a dimmed (or, for a screen of its own, opaque) backdrop,
+    /// fading in with its <paramref name="panel"/> popping; hidden until shown.
     /// </summary>
-    public static T Window<T>(SceneObject root, float dim, out SceneObject panel) where T : Window, new()
+    public static T Window<T>(SceneObject root, float dim, out SceneObject panel, bool opaque = false) where T : Window, new()
     {
         var obj = UiFactory.Rect(root, typeof(T).Name);
         obj.AddComponent<CanvasGroup>();
         var transition = obj.AddComponent<DefaultWindowTransition>();
-        UiFactory.Image(obj, "Dim", "rounded", new Color(0.04f, 0.02f, 0.1f, dim), 0f).Fill();
+        // A screen of its own hides the game behind it; a popup only dims it.
+        UiFactory.Image(obj, "Dim", opaque ? Sprites.Gradient : Sprites.Rounded, opaque ? Night : new Color(0.04f, 0.02f, 0.1f, dim), 0f).Fill();
         panel = UiFactory.Rect(obj, "Panel");
         transition.useScale = true;
         transition.scaleTarget = panel.Rt();
@@ -81,7 +82,9 @@ internal static class ScreenKit
         var button = UiFactory.Button<T>(parent, name, color, null).Place(anchor, width, height, x, y);
         UiFactory.Image(button.SceneObject, "Icon", icon, Color.White).Place(UiFactory.Left, height * 0.62f, height * 0.62f, height * 0.3f, 4f).RaycastTarget = false;
         var text = UiFactory.Label(button.SceneObject, "Label", label, fontSize, Color.White, outline: 5f, outlineColor: UiFactory.Shade(color, 0.4f));
-        text.Rt().OffsetMin = new Vector2(height * 0.7f, 0f);
+        // The label takes the room right of the icon.
+        text.Rt().OffsetMin = new Vector2(height * 0.92f, 0f);
+        text.Rt().OffsetMax = new Vector2(-height * 0.12f, 0f);
         return button;
     }
 }

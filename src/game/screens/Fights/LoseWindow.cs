@@ -23,6 +23,9 @@ public class LoseWindow : Window
     private ITimedAction? continueLater;
     private bool retried;
 
+    // Set by the first choice until the screen shows again: its buttons stay tappable while it fades out.
+    private bool chosen;
+
     protected override void OnInit(IApp app)
     {
         game = app.GetModule<Game>();
@@ -47,6 +50,12 @@ public class LoseWindow : Window
 
     private void Continue()
     {
+        if (chosen)
+        {
+            return;
+        }
+
+        chosen = true;
         game?.ShowInterstitialAdIfReady(FightResult.Placement(FightResult.LOSE_PLACEMENT, Practice));
         Hide();
         EventFactory.TriggerTrainingMode();
@@ -54,6 +63,12 @@ public class LoseWindow : Window
 
     private void Retry()
     {
+        if (chosen)
+        {
+            return;
+        }
+
+        chosen = true;
         Hide();
         retried = true;
         if (game?.PlayerCharacter is { } player && app.GetModule<PlayerManager>() is { } playerManager)
@@ -67,6 +82,7 @@ public class LoseWindow : Window
 
     protected override void BeforeShown()
     {
+        chosen = false;
         HudLink.SetShown(app, false);
         if (sfx != null)
         {

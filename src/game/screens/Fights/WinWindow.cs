@@ -41,12 +41,19 @@ public class WinWindow : Window
     private IAudioManager? audio;
     private ITimedAction? continueLater;
 
+    // Set from the first payment until the screen shows again: its buttons stay tappable while it fades out.
+    private bool paid;
+
+    // A won fight not paid yet (the slow motion, or the screen waiting for a tap); a quit pays it.
+    private bool unpaid;
+
     protected override void OnInit(IApp app)
     {
         game = app.GetModule<Game>();
         wallet = app.GetModule<BigWallet>();
         app.TryGetModule(out audio);
         pending.Attach(app);
+        app.OnAppQuit += PayOnQuit;
         EventFactory.OnFightWon += FightWon;
         if (continueBtn != null)
         {
@@ -62,15 +69,45 @@ public class WinWindow : Window
     protected override void OnDispose()
     {
         EventFactory.OnFightWon -= FightWon;
+        app.OnAppQuit -= PayOnQuit;
         pending.Detach();
     }
 
     private bool Practice => game?.InPracticeFight ?? false;
 
-    private void FightWon() => FightResult.AfterSlowMotion(app, Show);
+    private void FightWon()
+    {
+        unpaid = true;
+        FightResult.AfterSlowMotion(app, Show);
+    }
+
+    /// <summary>The game quits before the win was collected: the plain reward and the fight's experience are kept.</summary>
+    private void PayOnQuit()
+    {
+        if (!unpaid)
+        {
+            return;
+        }
+
+        unpaid = false;
+        paid = true;
+        if (!Practice)
+        {
+            wallet?.HardCurrency?.Add(Gems);
+        }
+
+        wallet?.SoftCurrency?.Add(CashReward());
+        app.GetModule<PlayerManager>()?.AddFightExp();
+        app.DataManager?.SaveAll();
+    }
 
     private void Continue()
     {
+        if (paid)
+        {
+            return;
+        }
+
         game?.ShowInterstitialAdIfReady(FightResult.Placement(FightResult.WIN_PLACEMENT, Practice));
         Pay(1);
     }
@@ -84,6 +121,7 @@ public class WinWindow : Window
 
     protected override void BeforeShown()
     {
+        paid = false;
         continueBtn?.SceneObject.SetActive(false);
         continueLater?.Stop();
         continueLater = app.Timer?.Delay(FightResult.CONTINUE_DELAY, () => continueBtn?.SceneObject.SetActive(true));
@@ -122,6 +160,13 @@ public class WinWindow : Window
     /// <summary>Closes the screen, goes back to training and flies the reward (times <paramref name="multiplier"/>) home.</summary>
     private void Pay(int multiplier)
     {
+        if (paid)
+        {
+            return;
+        }
+
+        paid = true;
+        unpaid = false;
         var ladder = !Practice;
         Hide();
         EventFactory.TriggerTrainingMode();

@@ -105,7 +105,7 @@ public static class HudBuilder
 
     private static SceneObject Boost(SceneObject hud, string name, string factor, Color accent, string sprite, int row, out Text? timer)
     {
-        var pill = HudLook.Pill(hud, name, UiFactory.TopLeft, 360f, 84f, 60f, -360f - row * 100f);
+        var pill = HudLook.Pill(hud, name, UiFactory.TopLeft, 360f, 84f, 60f, -410f - row * 100f);
         var badge = UiFactory.Image(pill.SceneObject, "Badge", Sprites.Circle, accent, 0f).Place(UiFactory.Left, 96f, 96f, -20f, 0f);
         badge.RaycastTarget = false;
         HudLook.Icon(badge.SceneObject, "Icon", sprite, Color.White, 60f, UiFactory.Center);
@@ -122,10 +122,11 @@ public static class HudBuilder
 
         window.fighterButton = HudLook.IconButton(group, "Fighter Button", HudLook.Fighter, Sprites.Star, "FIGHTER", UiFactory.BottomLeft, 210f, 40f, 520f);
         window.fighterButton.SceneObject.AddComponent<ShineElement>().Enabled = false;
-        var arrow = HudLook.Icon(window.fighterButton.SceneObject, "Points Arrow", Sprites.ArrowDown, HudLook.Gold, 110f, UiFactory.Top, 0f, 120f);
+        // Beside the button, pointing at it: above it sits the skins button.
+        var arrow = HudLook.Icon(window.fighterButton.SceneObject, "Points Arrow", Sprites.ArrowLeft, new Color(0.1f, 0.03f, 0.14f, 0.8f), 128f, UiFactory.Right, 140f, -6f);
+        HudLook.Icon(arrow.SceneObject, "Arrow", Sprites.ArrowLeft, HudLook.Gold, 112f, UiFactory.Center, -3f, 6f);
         var bob = arrow.SceneObject.AddComponent<Pulse>();
-        bob.scaleAmount = 0f;
-        bob.bobHeight = 14f;
+        bob.scaleAmount = 0.12f;
         bob.period = 0.8f;
         arrow.SceneObject.SetActive(false);
         window.pointsAvailableArrow = arrow.SceneObject;

@@ -4,9 +4,8 @@ using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
-using OstrelTools.UI;
-
 using OstrelTools.SimpleSkins;
+using OstrelTools.UI;
 
 namespace Korvo;
 

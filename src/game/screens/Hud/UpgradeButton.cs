@@ -6,9 +6,8 @@ using OstrelSDK.Platform.UI;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
-using OstrelTools.UI;
-
 using OstrelTools.SimpleSkins;
+using OstrelTools.UI;
 
 namespace Korvo;
 
@@ -50,6 +49,7 @@ public class UpgradeButton : Widget
     private TutorialManager? tutorialManager;
     private Game? game;
     private IApp? app;
+    private readonly PendingRewards gemsInFlight = new();
     private int lastSegment;
     private Color faceColor = Color.White;
     private Color tint = Affordable;
@@ -60,6 +60,7 @@ public class UpgradeButton : Widget
     protected override void OnInit(IApp app)
     {
         this.app = app;
+        gemsInFlight.Attach(app);
         allButtons.RemoveAll(b => b.IsDestroyed);
         allButtons.Add(this);
         adButton?.SceneObject.SetActive(false);
@@ -114,6 +115,7 @@ public class UpgradeButton : Widget
 
     protected override void OnDispose()
     {
+        gemsInFlight.Detach();
         EventFactory.OnPlayerLevelUpRage -= OnLevelUpRage;
         EventFactory.OnPlayerLevelUpHealth -= OnLevelUpHealth;
         EventFactory.OnPlayerLevelUpDamage -= OnLevelUpDamage;
@@ -228,22 +230,23 @@ public class UpgradeButton : Widget
         return progress;
     }
 
+    /// <summary>The gem is credited (and committed) when it lands, or at quit if it is still in the air.</summary>
     private void FlyGem()
     {
-        var gems = wallet?.HardCurrency;
-        var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
-        if (gemRewardIcon == null || target == null)
+        if (wallet?.HardCurrency is not { } gems)
         {
-            gems?.Add(1);
             return;
         }
 
-        FlyingCurrency.Animate(gemRewardIcon.Sprite, gemRewardIcon.Rt(), target.Rt(), 1, -1f, null, () =>
+        var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
+        if (gemRewardIcon == null || target == null)
         {
-            gems?.Add(1);
-            // A won gem is committed in the frame it lands.
+            gems.Add(1);
             app?.DataManager?.SaveThisFrame();
-        });
+            return;
+        }
+
+        gemsInFlight.Fly(gems, gemRewardIcon.Rt(), target.Rt(), 1, () => 1);
     }
 
     // ----- buying ----------------------------------------------------------------------------

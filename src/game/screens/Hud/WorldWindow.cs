@@ -26,7 +26,7 @@ public class WorldWindow : Window, IProcessable
 
     /// <summary>From a world object's position to where its numbers pop up (the bag hangs from its hook; a fighter stands on its feet).</summary>
     public Vector3 bagPopOffset = new(0f, -0.9f, 0f);
-    public Vector3 fighterPopOffset = new(0f, 1.9f, 0f);
+    public Vector3 fighterPopOffset = new(0f, 1.5f, 0f);
 
     private Game? game;
     private Character? subscribedPlayer;

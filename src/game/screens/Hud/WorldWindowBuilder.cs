@@ -26,21 +26,21 @@ public static class WorldWindowBuilder
         window.playerHealthBar = FighterBar(obj, "Player Health Bar", "YOU", HudLook.Health, UiFactory.TopLeft, 80f);
         window.opponentHealthBar = FighterBar(obj, "Opponent Health Bar", "RIVAL", HudLook.Fight, UiFactory.TopRight, -80f);
 
-        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, HudLook.Gold);
-        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, 72f, Color.FromHex(0xFF4A4A));
-        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, 72f, Color.White);
+        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, HudLook.Gold, 120f);
+        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, 76f, Color.FromHex(0xFF4A4A), 60f);
+        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, 76f, Color.White, 60f);
         return window;
     }
 
     private static UIProgressBar FighterBar(SceneObject parent, string name, string caption, Color fill, Vector2 anchor, float x)
     {
-        var bar = HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -280f);
+        var bar = HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -335f);
         HudLook.Label(bar.SceneObject, "Caption", caption, 34f, outline: 4f).Place(UiFactory.Center, 300f, 50f, 20f, 0f);
         return bar;
     }
 
     /// <summary>A pool of floating numbers, copied from a template built once per engine.</summary>
-    private static GameObjectPool Pool(SceneObject parent, string template, float fontSize, Color color)
+    private static GameObjectPool Pool(SceneObject parent, string template, float fontSize, Color color, float rise)
     {
         var templates = Engine.Current.Templates;
         var found = templates.Get(template) ?? templates.Register(template, root =>
@@ -51,8 +51,8 @@ public static class WorldWindowBuilder
             var pop = root.AddComponent<TextPop>();
             pop.titleText = text;
             pop.xRange = new FloatRange(-50f, 50f);
-            pop.normalYRange = new FloatRange(120f, 170f);
-            pop.emphasizedYRange = new FloatRange(180f, 240f);
+            pop.normalYRange = new FloatRange(rise, rise * 1.4f);
+            pop.emphasizedYRange = new FloatRange(rise * 1.5f, rise * 2f);
             pop.scaleIn = true;
         });
 

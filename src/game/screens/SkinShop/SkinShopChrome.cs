@@ -13,6 +13,7 @@ namespace Korvo;
 public class SkinShopChrome : Component
 {
     private readonly List<SceneObject> putAway = [];
+    private readonly List<Text?> tabLabels = [];
 
     public static readonly Color TabColour = Color.FromHex(0x4C3AA8);
     public static readonly Color OpenTabColour = Color.FromHex(0xFFB020);
@@ -70,10 +71,16 @@ public class SkinShopChrome : Component
         }
 
         var open = window.selectedTitle?.Value ?? "";
-        foreach (var tab in window.categoryButtons)
+        for (var i = 0; i < window.categoryButtons.Count; i++)
         {
-            // The tab's label carries the category in the same upper case as the title.
-            var label = tab.SceneObject.FindChild("Label")?.GetComponent<Text>();
+            var tab = window.categoryButtons[i];
+            if (tabLabels.Count <= i)
+            {
+                // The tab's label carries the category in the same upper case as the title.
+                tabLabels.Add(tab.SceneObject.FindChild("Label")?.GetComponent<Text>());
+            }
+
+            var label = tabLabels[i];
             var colour = label != null && label.Value == open ? OpenTabColour : TabColour;
             if (tab.Image is { } face && face.Color != colour)
             {

@@ -33,7 +33,8 @@ public static class SkinShopScreen
         root.AddComponent<CanvasGroup>();
         root.AddComponent<DefaultWindowTransition>();
         // Taps on the stage belong to the shop, not to the gym behind it.
-        UiFactory.Image(root, "Touch Blocker", "", Color.Clear, 0f).Fill();
+        var grip = UiFactory.Image(root, "Touch Blocker", "", Color.Clear, 0f).Fill().SceneObject.AddComponent<TurntableGrip>();
+        grip.turntable = stage.FindChild("Turntable")?.GetComponent<Turntable>();
         var window = root.AddComponent<SimpleSkinSelectorWindow>();
         window.previewStage = stage;
         window.previewCharacter = preview;
@@ -100,10 +101,11 @@ public static class SkinShopScreen
     private static void Actions(SceneObject root, SimpleSkinSelectorWindow window)
     {
         var buy = UiFactory.Button(root, "Buy", SkinCard.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
-        window.buyIcon = UiFactory.Image(buy.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 92f, 92f, 110f, 4f);
+        window.buyIcon = UiFactory.Image(buy.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 92f, 92f, 40f, 4f);
         window.buyIcon.RaycastTarget = false;
-        window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 66f, Color.White, TextAnchor.MiddleLeft, 5f, SkinCard.Shade(SkinCard.Green))
-            .Place(UiFactory.Left, 320f, 120f, 330f, 4f);
+        window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 64f, Color.White, TextAnchor.MiddleCenter, 5f, SkinCard.Shade(SkinCard.Green))
+            .Place(UiFactory.Left, 370f, 120f, 140f, 4f);
+        window.buyText.WordWrap = false;
         window.buyButton = buy;
 
         window.equipButton = UiFactory.Button(root, "Equip", Blue, "EQUIP", 70f).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);

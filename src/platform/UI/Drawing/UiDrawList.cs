@@ -32,21 +32,22 @@ public static class UiDrawList
             return;
         }
 
-        var state = above.Enter(obj);
+        var parts = UiParts.Of(obj);
+        var state = above.Enter(parts.Group);
         if (state.Alpha <= 0f)
         {
             return;
         }
 
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = parts.Rect;
         if (rt == null)
         {
             WalkChildren(obj, canvas, state, clipped, clip, items, clearTargets);
             return;
         }
 
-        var mask = UiTree.MaskOf(obj);
-        var graphic = UiTree.GraphicOf(obj);
+        var mask = parts.ActiveMask;
+        var graphic = parts.Graphic;
         if (graphic != null && !(mask is Mask { ShowMaskGraphic: false }))
         {
             Add(graphic, rt, canvas, state, clipped, clip, items, clearTargets);

@@ -37,9 +37,10 @@ public sealed class UiRaycaster
             return null;
         }
 
-        var state = above.Enter(obj);
-        var rt = obj.GetComponent<RectTransform>();
-        if (rt != null && UiTree.MaskOf(obj) != null && !rt.WorldRect.Contains(point))
+        var parts = UiParts.Of(obj);
+        var state = above.Enter(parts.Group);
+        var rt = parts.Rect;
+        if (rt != null && parts.ActiveMask != null && !rt.WorldRect.Contains(point))
         {
             return null;
         }
@@ -59,7 +60,6 @@ public sealed class UiRaycaster
             return null;
         }
 
-        var graphic = UiTree.GraphicOf(obj);
-        return graphic is { RaycastTarget: true } && rt.WorldRect.Contains(point) ? obj : null;
+        return parts.Graphic is { RaycastTarget: true } && rt.WorldRect.Contains(point) ? obj : null;
     }
 }

@@ -88,7 +88,7 @@ public static class UiLayout
             Fit(children[i]);
         }
 
-        if (obj.GetComponent<ContentSizeFitter>() is not { Enabled: true } fitter)
+        if (UiParts.Of(obj).Fitter is not { Enabled: true } fitter)
         {
             return;
         }
@@ -125,7 +125,7 @@ public static class UiLayout
             return;
         }
 
-        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        if (UiParts.Of(obj).LayoutGroup is { Enabled: true } group)
         {
             group.Arrange();
         }

@@ -134,6 +134,23 @@ public sealed class ScriptRunner : IFrameStage
                 return Tap(step, holdSeconds: 0f);
             case StepKind.Hold:
                 return Tap(step, step.Seconds);
+            case StepKind.Drag:
+                return Drag(step);
+            case StepKind.Scroll:
+                if (phase == 0)
+                {
+                    if (Aim(step) is not { } at)
+                    {
+                        return false;
+                    }
+
+                    input.MovePointer(at);
+                    input.Scroll(step.Count);
+                    phase = 1;
+                    return false;
+                }
+
+                return true;
             case StepKind.Key or StepKind.Type:
                 return KeyOrType(step);
             case StepKind.Wait:
@@ -150,7 +167,11 @@ public sealed class ScriptRunner : IFrameStage
             case StepKind.Until:
                 return Until(step);
             case StepKind.Expect:
-                return Check(step, ScreenReader.Find(reader.Read(engine), step.Target!) is not null, () => "not shown");
+            {
+                var shown = reader.Read(engine);
+                return Check(step, ScreenReader.Find(shown, step.Target!) is not null, () => "not shown" + ShownButtons(shown));
+            }
+
             case StepKind.ExpectNot:
             {
                 var found = ScreenReader.Find(reader.Read(engine), step.Target!);
@@ -196,15 +217,11 @@ public sealed class ScriptRunner : IFrameStage
         switch (phase)
         {
             case 0:
-                if (Aim(step) is not { } pixel)
+                if (Aim(step) is { } pixel)
                 {
-                    return false;
+                    PressAt(pixel);
                 }
 
-                input.MovePointer(pixel);
-                input.PressPointer();
-                elapsed = 0f;
-                phase = 1;
                 return false;
             case 1:
                 elapsed += engine.Time.UnscaledDeltaTime;
@@ -221,6 +238,44 @@ public sealed class ScriptRunner : IFrameStage
         }
     }
 
+    /// <summary>Puts the finger down there in the next frame; the step's clock starts.</summary>
+    private void PressAt(System.Numerics.Vector2 pixel)
+    {
+        input.MovePointer(pixel);
+        input.PressPointer();
+        elapsed = 0f;
+        phase = 1;
+    }
+
+    /// <summary>Press at the start (frame 1), move a little every frame for the seconds, release at the end (the frame after).</summary>
+    private bool Drag(ScriptStep step)
+    {
+        var from = CanvasSpace.ToScreen(engine.Screen, step.Point!.Value);
+        var to = CanvasSpace.ToScreen(engine.Screen, step.EndPoint!.Value);
+        switch (phase)
+        {
+            case 0:
+                PressAt(from);
+                return false;
+            case 1:
+                elapsed += engine.Time.UnscaledDeltaTime;
+                var t = Math.Min(1f, elapsed / step.Seconds);
+                input.MovePointer(System.Numerics.Vector2.Lerp(from, to, t));
+                if (t + Epsilon >= 1f)
+                {
+                    phase = 2;
+                }
+
+                return false;
+            case 2:
+                input.ReleasePointer();
+                phase = 3;
+                return false;
+            default:
+                return true;
+        }
+    }
+
     /// <summary>The screen pixel a pointer step aims at: its point, or the centre of its target's visible part.</summary>
     private System.Numerics.Vector2? Aim(ScriptStep step)
     {
@@ -229,10 +284,11 @@ public sealed class ScriptRunner : IFrameStage
             return CanvasSpace.ToScreen(engine.Screen, point);
         }
 
-        var element = ScreenReader.Find(reader.Read(engine), step.Target!);
+        var shown = reader.Read(engine);
+        var element = ScreenReader.Find(shown, step.Target!);
         if (element == null)
         {
-            Fail(step, "no shown element or button is called that");
+            Fail(step, "no shown element or button is called that" + ShownButtons(shown));
             return null;
         }
 
@@ -273,7 +329,8 @@ public sealed class ScriptRunner : IFrameStage
             elapsed += engine.Time.UnscaledDeltaTime;
         }
 
-        var found = ScreenReader.Find(reader.Read(engine), step.Target!);
+        var shown = reader.Read(engine);
+        var found = ScreenReader.Find(shown, step.Target!);
         if (found != null && (found.Interactable || !found.IsControl))
         {
             return true;
@@ -282,7 +339,7 @@ public sealed class ScriptRunner : IFrameStage
         if (elapsed + Epsilon >= step.Seconds)
         {
             var seconds = step.Seconds.ToString("0.###", CultureInfo.InvariantCulture);
-            Fail(step, found == null ? $"not shown after {seconds} s" : $"shown but not interactable after {seconds} s");
+            Fail(step, found == null ? $"not shown after {seconds} s{ShownButtons(shown)}" : $"shown but not interactable after {seconds} s");
         }
 
         return false;
@@ -290,10 +347,11 @@ public sealed class ScriptRunner : IFrameStage
 
     private bool ExpectText(ScriptStep step)
     {
-        var found = ScreenReader.Find(reader.Read(engine), step.Target!);
+        var shown = reader.Read(engine);
+        var found = ScreenReader.Find(shown, step.Target!);
         if (found == null)
         {
-            return Check(step, false, () => "not shown");
+            return Check(step, false, () => "not shown" + ShownButtons(shown));
         }
 
         var text = found.TextInside;
@@ -323,6 +381,19 @@ public sealed class ScriptRunner : IFrameStage
             Fail(step, "could not write the dump: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>What could have been meant: the buttons a tap would reach, by name.</summary>
+    private static string ShownButtons(List<ShownElement> shown)
+    {
+        var names = shown.Where(e => e.Kind == "button" && e.Interactable).Select(e => e.Name).Distinct().ToList();
+        if (names.Count == 0)
+        {
+            return "; no button can be tapped";
+        }
+
+        const int most = 8;
+        return "; buttons: " + string.Join(", ", names.Take(most)) + (names.Count > most ? $" and {names.Count - most} more" : "");
     }
 
     private bool Check(ScriptStep step, bool ok, Func<string> found)

@@ -95,7 +95,7 @@ public class SimpleSkinSelectorWindow : Window
             }
         }
 
-        SimpleSkinButton.CurrentlyPreviewedSkin.Value = skinsManager.GetEquippedSkinByCategory(first);
+        SimpleSkinButton.CurrentlyPreviewedSkin.Value = EquippedOrDefault(first);
         // A value equal to the old one reports nothing; the window still has to show it.
         OnPreviewChanged(SimpleSkinButton.CurrentlyPreviewedSkin.Value);
     }
@@ -121,7 +121,17 @@ public class SimpleSkinSelectorWindow : Window
         }
 
         Fill(category);
-        SimpleSkinButton.CurrentlyPreviewedSkin.Value = skinsManager.GetEquippedSkinByCategory(category);
+        SimpleSkinButton.CurrentlyPreviewedSkin.Value = EquippedOrDefault(category);
+    }
+
+    /// <summary>
+    /// The category's equipped skin; its default when the record names a skin the catalogue no
+    /// longer has, so the shop never offers the empty skin for sale.
+    /// </summary>
+    private SimpleSkin EquippedOrDefault(string category)
+    {
+        var equipped = skinsManager!.GetEquippedSkinByCategory(category);
+        return equipped.IsEmpty ? skinsManager.GetDefaultSkin(category) : equipped;
     }
 
     private void Fill(string category)

@@ -19,7 +19,7 @@ public class BadRecordTests
         { "BagData", """{"health":{"stringValue":"12"},"level":-1,"randomBag":0}""", "level -1 is outside 0 to 1000" },
         { "BagData", """{"health":{"stringValue":"12"},"level":2147483647,"randomBag":0}""", "level 2147483647 is outside 0 to 1000" },
         { "BagData", "[]", "it is not a JSON object" },
-        { "PlayerData", """{"level":3,"damageLevel":100000}""", "damageLevel 100000 is outside 0 to 10000" },
+        { "PlayerData", """{"level":3,"damageLevel":100000}""", "damageLevel 100000 is outside 0 to 5000" },
         { "PlayerData", """{"level":3,"levelUpPoints":-2}""", "levelUpPoints is negative" },
     };
 

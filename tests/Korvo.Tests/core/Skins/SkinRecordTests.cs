@@ -67,7 +67,21 @@ public class SkinRecordTests
             game.Quit();
         }
 
-        Assert.Contains("\"hair_retired\"", store.GetString("SimpleSkinsData"));
         Assert.Contains("\"equippedSkins\":[\"upper_tee\",\"hair_retired\"", store.GetString("SimpleSkinsData"));
+
+        // In the shop the category offers its default to put on again; the retired id stays on record.
+        using (var game = GymFixture.BootGym(store))
+        {
+            game.ExpectError("Couldn't find skin with id hair_retired");
+            var shop = game.OpenShop();
+            game.Click(shop.categoryButtons[1]);
+            Assert.Equal("hair_crop", OstrelTools.SimpleSkins.SimpleSkinButton.CurrentlyPreviewedSkin.Value.id);
+            Assert.False(shop.buyButton!.SceneObject.ActiveSelf);
+            game.Tap(shop.equipButton);
+            Assert.True(game.Module<SimpleSkinsManager>().IsSkinEquipped("hair_crop"));
+            game.Quit();
+        }
+
+        Assert.Contains("\"equippedSkins\":[\"upper_tee\",\"hair_retired\",\"gloves_classic\",\"lower_shorts\",\"hair_crop\"]", store.GetString("SimpleSkinsData"));
     }
 }

@@ -71,6 +71,41 @@ public class BoxerRigTests
         }
     }
 
+    [Fact]
+    public void Dressing_again_in_worn_skins_makes_no_parts_meshes_or_flash_materials()
+    {
+        using var game = GymFixture.BootGym();
+        var npc = game.Opponent();
+        var view = npc.GetComponent<SimpleSkinView>()!;
+        var skins = game.Module<SimpleSkinsManager>().GetAllSkins().ToList();
+        var flash = npc.GetComponent<FlashEffect>()!;
+        HashSet<Material> Wear()
+        {
+            var drawn = new HashSet<Material>();
+            foreach (var skin in skins)
+            {
+                view.SetSkin(skin, false);
+                flash.Flash();
+                drawn.UnionWith(flash.flashMaterials);
+            }
+
+            return drawn;
+        }
+
+        var materials = Wear();
+        var renderers = npc.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+
+        Assert.Subset(materials, Wear());
+        // The same part objects, moved between bones as the meshes need them.
+        Assert.Equal(renderers.ToHashSet(), npc.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToHashSet());
+        // Every part draws a flash copy, so a hit still lights the whole boxer.
+        Assert.All(renderers, r => Assert.Contains(r.SharedMaterial, flash.flashMaterials));
+        foreach (var slot in npc.SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true))
+        {
+            Assert.Same(view.GetSkin(slot.SceneObject.Name).skin, slot.SharedMesh);
+        }
+    }
+
     private static Color Colour(SceneObject root, string part) =>
         root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == part).Material.Color;
 }

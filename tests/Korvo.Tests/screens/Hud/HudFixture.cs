@@ -21,10 +21,6 @@ internal static class HudFixture
 
     public static BigCurrency Gems(this HeadlessGame game) => game.Module<BigWallet>().HardCurrency!;
 
-    /// <summary>Clicks the active element of that name through the pointer.</summary>
-    public static void ClickNamed(this HeadlessGame game, string name) =>
-        game.Click(game.Engine.Find(name) ?? throw new InvalidOperationException($"No active '{name}' to click"));
-
     /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
     public static void StartPracticeFight(this HeadlessGame game)
     {

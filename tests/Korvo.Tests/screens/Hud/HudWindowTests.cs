@@ -76,24 +76,29 @@ public class HudWindowTests
     {
         using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p =>
         {
-            p.timeOfDoubleBoost = 7200;
-            p.timeOfDoubleExpBoost = 3;
+            p.timeOfDoubleBoost = 2;
+            p.timeOfDoubleExpBoost = 4;
             p.timeOfAutoPunch = 65;
         }));
         var hud = game.Hud();
         Assert.Equal((3, 2), (Game.RevenueMultiplier, Game.ExpMultiplier));
         Assert.True(hud.boostedGroup.Visible());
-        Assert.Equal("2h 0m", hud.doubleIncomeTimerText!.Value);
+        Assert.Equal("2s", hud.doubleIncomeTimerText!.Value);
         Assert.True(hud.autoPunchingState.Visible());
         Assert.Equal("1m 5s", hud.autoPunchingTimer!.Value);
         Assert.True(hud.expBoostedGroup.Visible());
-        Assert.Equal("3s", hud.doubleExpTimerText!.Value);
+        Assert.Equal("4s", hud.doubleExpTimerText!.Value);
 
         var player = game.Module<PlayerManager>();
-        game.StepUntil(() => player.TimeExpBoosted == 0, 60 * 6);
-        Assert.Equal(1, Game.ExpMultiplier);
+        game.StepUntil(() => player.TimeBoosted == 0, 60 * 4);
+        Assert.Equal((1, 2), (Game.RevenueMultiplier, Game.ExpMultiplier));
+        Assert.False(hud.boostedGroup.Visible());
+        Assert.True(hud.expBoostedGroup.Visible());
+
+        game.StepUntil(() => player.TimeExpBoosted == 0, 60 * 4);
+        Assert.Equal((1, 1), (Game.RevenueMultiplier, Game.ExpMultiplier));
         Assert.False(hud.expBoostedGroup.Visible());
-        Assert.Equal(3, Game.RevenueMultiplier);
+        Assert.True(hud.autoPunchingState.Visible());
     }
 
     [Theory]
@@ -114,6 +119,11 @@ public class HudWindowTests
                 written.Add(text.Value);
                 seconds.Add(player.TimeBoosted);
             }
+        }
+
+        if (boostSeconds > 7200)
+        {
+            Assert.Equal("2h 0m", text.Value);
         }
 
         // 200 frames are a little over three seconds: under an hour one text a second, above it one a minute.
@@ -181,8 +191,14 @@ public class HudWindowTests
         game.StepSeconds(0.2f);
         Assert.False(hud.levelUpObject.Visible());
 
+        // The point goes into a tier on the fighter screen; the cue goes when the screen closes.
+        game.Click(hud.fighterButton);
+        game.StepSeconds(0.5f);
         player.SpendLevelUpPoint();
-        hud.UpdateLevelBtn();
+        Assert.True(hud.pointsAvailableArrow.ActiveSelf);
+        game.Press(Key.Escape);
+        game.StepSeconds(0.5f);
+        Assert.False(game.App!.UIManager!.GetWindow<FighterWindow>()!.IsShown);
         Assert.False(hud.pointsAvailableArrow.ActiveSelf);
         Assert.Equal("", hud.fighterButton.Image.Material);
         Assert.False(hud.fighterButton.GetComponent<OstrelTools.UI.ShineElement>()!.Enabled);

@@ -111,9 +111,27 @@ public class UpgradeButtonTests
         game.StepSeconds(3.1f);
         Assert.Equal(gems + 1, game.Gems().GetAmount());
 
-        upgrade.RefreshLevel();
+        // Equipping a skin shows the stat again at the same level: no second gem.
+        var skins = game.Module<OstrelTools.SimpleSkins.SimpleSkinsManager>();
+        skins.UnlockSkin("upper_robe");
+        skins.EquipSkin("upper_robe");
         game.StepSeconds(3.1f);
         Assert.Equal(gems + 1, game.Gems().GetAmount());
+        Assert.Equal("LEVEL 11", upgrade.levelText.Value);
+    }
+
+    [Fact]
+    public void A_gem_still_flying_when_the_game_quits_is_credited_and_saved()
+    {
+        using var game = GymFixture.BootGym(beforeBoot: g => g.StorePlayer(p => p.healthLevel = 19));
+        var gems = game.Gems().GetAmount();
+        game.Cash().Add(game.Module<PlayerManager>().GetHealthUpgradePrice());
+        game.Click(game.Upgrade(UpgradeButton.Type.Health).button!);
+        Assert.Equal(gems, game.Gems().GetAmount());
+
+        game.Quit();
+        Assert.Equal(gems + 1, game.Gems().GetAmount());
+        Assert.Contains("\"" + (gems + 1).Value + "\"", game.Store.GetString("BigWalletData"));
     }
 
     [Theory]

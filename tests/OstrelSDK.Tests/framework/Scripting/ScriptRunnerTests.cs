@@ -51,6 +51,8 @@ public class ScriptRunnerTests
         { "type abc", 1f, 1 },
         { "tap Go", 1f, 2 },
         { "hold Go 0.5", 1f, 31 },
+        { "drag 100,100 300,300 0.5", 1f, 32 },
+        { "scroll Go 2", 1f, 1 },
         { "hold Go 0.5", 0f, 31 },
         { "until Go", 1f, 0 },
         { "expect Go\nexpect-not Close\ndump /dev/null", 1f, 0 },
@@ -89,11 +91,11 @@ public class ScriptRunnerTests
 
     public static TheoryData<string, bool, int, string> Failures => new()
     {
-        { "tap Nothing", false, 1, "tap Nothing: no shown element or button is called that" },
+        { "tap Nothing", false, 1, "tap Nothing: no shown element or button is called that; buttons: Go, Tap Strip" },
         { "wait 0.1\nuntil Nothing 1", false, 2, "until Nothing 1: not shown after 1 s" },
         { "until Locked 0.5", false, 1, "until Locked 0.5: shown but not interactable after 0.5 s" },
         { "until Go 0.5", true, 1, "until Go 0.5: shown but not interactable after 0.5 s" },
-        { "expect Close", false, 1, "expect Close: not shown" },
+        { "expect Close", false, 1, "expect Close: not shown; buttons: Go, Tap Strip" },
         { "expect-not Go", false, 1, "expect-not Go: shown as button Canvas/Go" },
         { "expect-text Counter 5", false, 1, "expect-text Counter 5: found \"0\"" },
         { "expect-text GO \"GO!\"", false, 1, "expect-text GO \"GO!\": found \"GO\"" },

@@ -160,4 +160,52 @@ public class ButtonTests
 
         Assert.Equal(Vector3.One, rig.Button.Transform.LocalScale);
     }
+
+    public enum KeyCase
+    {
+        Free,
+        Covered,
+        Hidden,
+        NotInteractable,
+        TypingInAField,
+    }
+
+    [Theory]
+    [InlineData(KeyCase.Free, new[] { "pressed", "click", "released" })]
+    [InlineData(KeyCase.Covered, new string[0])]
+    [InlineData(KeyCase.Hidden, new string[0])]
+    [InlineData(KeyCase.NotInteractable, new[] { "released" })]
+    [InlineData(KeyCase.TypingInAField, new string[0])]
+    public void A_shortcut_key_reaches_the_button_only_where_a_finger_could(KeyCase keyCase, string[] expected)
+    {
+        var rig = Boot();
+        var game = rig.Game;
+        rig.Button.SceneObject.AddComponent<ButtonShortcut>().key = Platform.Input.Key.Digit1;
+        var canvas = rig.Button.SceneObject.Parent!;
+        switch (keyCase)
+        {
+            case KeyCase.Covered:
+                UiFactory.Image(canvas, "Cover", "rounded", Color.White).Place(UiFactory.Center, 100, 100);
+                break;
+            case KeyCase.Hidden:
+                rig.Button.SceneObject.SetActive(false);
+                break;
+            case KeyCase.NotInteractable:
+                rig.Button.Interactable = false;
+                break;
+            case KeyCase.TypingInAField:
+                var box = UiFactory.Image(canvas, "Field", "rounded", Color.White).Place(UiFactory.Top, 400, 100, 0, -50);
+                var field = box.SceneObject.AddComponent<Platform.UI.InputField>();
+                field.TextComponent = UiFactory.Label(box.SceneObject, "Text", "", 40f, Color.Black);
+                game.Step();
+                field.ActivateInputField();
+                break;
+        }
+
+        game.Step();
+        game.Input.TapKey(Platform.Input.Key.Digit1);
+        game.Step(2);
+
+        Assert.Equal(expected, rig.Events);
+    }
 }

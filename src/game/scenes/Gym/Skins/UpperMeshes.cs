@@ -1,5 +1,6 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
+using static Korvo.MeshBuilder;
 using static OstrelSDK.Platform.Rendering.PrimitiveKind;
 
 namespace Korvo;
@@ -7,8 +8,6 @@ namespace Korvo;
 /// <summary>Tops: parts on the spine, chest, shoulders and arms (and the hips for long ones).</summary>
 internal static class UpperMeshes
 {
-    private static Vector3 V(float x, float y, float z) => new(x, y, z);
-
     private static MeshBuilder Torso(string name, int tone, float bulk = 1f) => new MeshBuilder(name)
         .On("Spine", "Belly", Capsule, V(0f, 0.06f, 0f), V(0.34f * bulk, 0.13f, 0.25f * bulk), tone)
         .On("Chest", "Torso", Capsule, V(0f, 0.09f, 0f), V(0.46f * bulk, 0.17f, 0.28f * bulk), tone);
@@ -65,9 +64,11 @@ internal static class UpperMeshes
     public static SkinnedMesh Vest() => Torso("Vest", Tone.Skin)
         .On("Chest", "Pec.L", Sphere, V(-0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
         .On("Chest", "Pec.R", Sphere, V(0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
-        .On("Chest", "Panel.L", Box, V(-0.17f, 0.07f, 0.06f), V(0.13f, 0.3f, 0.2f), Tone.Base)
-        .On("Chest", "Panel.R", Box, V(0.17f, 0.07f, 0.06f), V(0.13f, 0.3f, 0.2f), Tone.Base)
-        .On("Chest", "Back", Box, V(0f, 0.07f, -0.09f), V(0.44f, 0.3f, 0.1f), Tone.Base)
+        .On("Chest", "Panel.L", Capsule, V(-0.165f, 0.07f, 0.05f), V(0.14f, 0.15f, 0.24f), Tone.Base)
+        .On("Chest", "Panel.R", Capsule, V(0.165f, 0.07f, 0.05f), V(0.14f, 0.15f, 0.24f), Tone.Base)
+        .On("Chest", "Back", Capsule, V(0f, 0.08f, -0.07f), V(0.47f, 0.16f, 0.16f), Tone.Base)
+        .On("Chest", "Zip.L", Box, V(-0.1f, 0.07f, 0.155f), V(0.015f, 0.26f, 0.02f), Tone.Accent)
+        .On("Chest", "Zip.R", Box, V(0.1f, 0.07f, 0.155f), V(0.015f, 0.26f, 0.02f), Tone.Accent)
         .On("Spine", "Hem", Cylinder, V(0f, -0.02f, 0f), V(0.355f, 0.03f, 0.262f), Tone.Trim)
         .Pair("Shoulder", "Spike", Capsule, V(0f, 0.09f, 0f), V(0.04f, 0.06f, 0.04f), Tone.Accent, V(0f, 0f, -25f), shadows: false)
         .BareShoulders()

@@ -49,11 +49,22 @@ public class InfiniteElementSet : ElementSet
         elementHeight = element.RectTransform.Rect.Height + spacing;
         visibleElementCount = (int)MathF.Ceiling(viewport.Rect.Height / elementHeight) + 1;
 
-        var values = new List<T>(objects);
+        // The values are copied, into the same list every time when their type stays: a refill allocates nothing.
+        if (valuesCache is not List<T> values)
+        {
+            values = [];
+            valuesCache = values;
+        }
+
+        if (!ReferenceEquals(values, objects))
+        {
+            values.Clear();
+            values.AddRange(objects);
+        }
+
         anchor.SetHeight(elementHeight * values.Count);
 
         currentPivot = 0;
-        valuesCache = values;
         Clear();
 
         if (visibleElementCount != currentElements.Length)
@@ -86,6 +97,12 @@ public class InfiniteElementSet : ElementSet
         // The upper limit first: with fewer values than rows it is negative and the pivot stays 0.
         target = Math.Max(0, Math.Min(target, values.Count - visibleElementCount));
 
+        if (Math.Abs(target - currentPivot) >= visibleElementCount)
+        {
+            Jump(values, target);
+            return;
+        }
+
         while (currentPivot < target)
         {
             currentPivot++;
@@ -107,6 +124,28 @@ public class InfiniteElementSet : ElementSet
             (currentElements, elementsCache) = (elementsCache, currentElements);
             Fill(leaving, values[currentPivot]);
             Place(leaving, currentPivot);
+        }
+    }
+
+    /// <summary>
+    /// A jump of a whole view or more ends as the row-by-row shifts would: the rows turned by the
+    /// number of steps, each showing its final value. Only that final fill is made, once per row.
+    /// </summary>
+    private void Jump<T>(List<T> values, int target)
+    {
+        var steps = target - currentPivot;
+        var turn = ((steps % visibleElementCount) + visibleElementCount) % visibleElementCount;
+        for (var i = 0; i < visibleElementCount; i++)
+        {
+            elementsCache[i] = currentElements[(i + turn) % visibleElementCount];
+        }
+
+        (currentElements, elementsCache) = (elementsCache, currentElements);
+        currentPivot = target;
+        for (var i = 0; i < visibleElementCount; i++)
+        {
+            Fill(currentElements[i], values[target + i]);
+            Place(currentElements[i], target + i);
         }
     }
 

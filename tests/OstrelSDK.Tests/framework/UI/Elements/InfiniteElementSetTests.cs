@@ -112,6 +112,47 @@ public class InfiniteElementSetTests
         AssertRowsFrom(list, 199);
     }
 
+    // A jump of a view or more fills each row once and ends as the same distance scrolled a row at a time.
+    [Theory]
+    [InlineData(0f, 5_000f)]
+    [InlineData(0f, 99_000f)]
+    [InlineData(99_000f, 300f)]
+    [InlineData(2_000f, 2_700f)]
+    public void A_long_jump_ends_with_the_rows_of_a_row_by_row_scroll_and_fills_each_row_once(float from, float to)
+    {
+        List<NumberRow> Rows(InfiniteElementSet set) => set.CurrentElements.Cast<NumberRow>().ToList();
+
+        List<(int Row, int Value)> expected;
+        int pivot;
+        var (stepGame, stepped) = Boot();
+        using (stepGame)
+        {
+            stepped.Setup<NumberRow, int>(Enumerable.Range(0, 1000));
+            var original = Rows(stepped);
+            ScrollTo(stepped, from);
+            for (var y = from; Math.Abs(y - to) > 0.5f; y += Math.Sign(to - from) * Math.Min(50f, Math.Abs(to - y)))
+            {
+                ScrollTo(stepped, y);
+            }
+
+            ScrollTo(stepped, to);
+            expected = Rows(stepped).Select(r => (original.IndexOf(r), r.Value)).ToList();
+            pivot = stepped.CurrentPivot;
+        }
+
+        var (jumpGame, jumped) = Boot();
+        using var running = jumpGame;
+        jumped.Setup<NumberRow, int>(Enumerable.Range(0, 1000));
+        var rows = Rows(jumped);
+        ScrollTo(jumped, from);
+        var fills = rows.Select(r => r.Fills).ToList();
+        ScrollTo(jumped, to);
+        Assert.Equal(expected, Rows(jumped).Select(r => (rows.IndexOf(r), r.Value)));
+        Assert.Equal(pivot, jumped.CurrentPivot);
+        AssertRowsFrom(jumped, pivot);
+        Assert.Equal(fills.Select(f => f + 1), rows.Select(r => r.Fills));
+    }
+
     [Fact]
     public void Focus_around_puts_the_value_in_the_middle_of_the_view_and_ignores_unknown_values()
     {

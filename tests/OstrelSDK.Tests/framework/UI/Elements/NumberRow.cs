@@ -13,6 +13,7 @@ public class NumberRow : ElementFor<int>
     public int Value = -1;
     public int Inits;
     public int Processed;
+    public int Fills;
     private Text? label;
 
     protected override void OnInit()
@@ -24,6 +25,7 @@ public class NumberRow : ElementFor<int>
     public override void Setup(int item)
     {
         Value = item;
+        Fills++;
         label!.Value = item.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
