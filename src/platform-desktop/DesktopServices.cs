@@ -13,5 +13,9 @@ public static class DesktopServices
         {
             LocalNotifications.For(engine).Presenter = new FreedesktopNotifications(engine, appName);
         }
+        else
+        {
+            LocalNotifications.For(engine).Presenter = new NoNotificationService();
+        }
     }
 }

@@ -63,11 +63,19 @@ public class AnalyticsTests
         var skins = game.Module<SimpleSkinsManager>();
         skins.UnlockSkin(skins.GetSkins(AnalyticsHub.GLOVES_CATEGORY)[3].id);
         skins.UnlockSkin(skins.GetSkins(AnalyticsHub.HAIR_CATEGORY)[1].id);
-        var ads = game.Module<DummyAdsManager>();
-        ads.ShowInterstitial(Game.TRAINING_PLACEMENT);
-        ads.ShowRewardedAd("free_upgrade", _ => { });
+        skins.UnlockSkin(skins.GetSkins(AnalyticsHub.UPPER_CATEGORY)[2].id);
+        skins.UnlockSkin(skins.GetSkins(AnalyticsHub.LOWER_CATEGORY)[1].id);
+        game.Input.TapKey(OstrelSDK.Platform.Input.Key.Escape);
+        game.Step(30);
+
+        // A beaten bag and a minute of training bring the training interstitial.
+        game.Tap(OstrelSDK.Platform.Input.Key.K);
+        game.Step(60);
+        game.ClickNamed("New Bag Button");
+        game.StepUntil(() => Lines(game).Contains("Sent interstitial training_session event"), 60 * 70);
+        game.Module<DummyAdsManager>().ShowRewardedAd("free_upgrade", _ => { });
         game.Step(300);
-        Assert.Equal(["Shop opened sent", "Unlocked gloves 3 sent", "Unlocked hair 1 sent",
+        Assert.Equal(["Shop opened sent", "Unlocked gloves 3 sent", "Unlocked hair 1 sent", "Unlocked upper 2 sent", "Unlocked lower 1 sent",
             "Sent interstitial training_session event", "Sent rewarded shown free_upgrade event"], Lines(game));
     }
 }

@@ -238,4 +238,27 @@ public class FightLadderTests
         Assert.True(ladder.AllFights[0].wonState.Shows());
         Assert.True(ladder.AllFights[1].unlockedState.Shows());
     }
+
+    [Fact]
+    public void The_ladder_opens_at_the_open_rung_and_the_opponents_panel_follows_its_rung_while_the_list_scrolls()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetString(nameof(PlayerData), "{\"version\":0,\"fightWonIndex\":12}");
+        using var game = GymSession.Boot(store);
+        var ladder = game.OpenLadder();
+        var open = ladder.AllFights[12];
+        var view = ladder.ladderScroll!.Viewport!.WorldRect;
+        Assert.True(open.unlockedState.Shows());
+        Assert.True(view.Contains(open.Rt().WorldRect.Center), "the open rung is in view");
+
+        game.Click(open.Button!);
+        var panel = ladder.enterFightPanel!.Rt();
+        var gap = panel.WorldRect.Center.Y - open.Rt().WorldRect.Center.Y;
+        var rungBefore = open.Rt().WorldRect.Center.Y;
+        game.Drag(view.Center, new System.Numerics.Vector2(0f, -120f));
+        game.Step(2);
+        var moved = open.Rt().WorldRect.Center.Y - rungBefore;
+        Assert.True(Math.Abs(moved) > 30f, $"the list scrolled by {moved}");
+        Assert.Equal(gap, panel.WorldRect.Center.Y - open.Rt().WorldRect.Center.Y, 1f);
+    }
 }

@@ -18,6 +18,7 @@ public class ModuleManifest : ModuleManifestBase
     public BigWalletConfig? walletConfig;
     public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
+    public AdsOfferSystemConfig? adsOfferSystemConfig;
     public NotificationsConfig? notificationsConfig;
 
     /// <summary>Names the template of the analytics hub; empty takes the shipped one.</summary>
@@ -43,7 +44,9 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<RateUsManager>();
         moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
+        moduleFactory.CreateModule<TutorialManager>();
         AnalyticsHubTemplate.Create(moduleFactory, analyticsHub);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
+        moduleFactory.CreateModule<AdsOfferSystem>(null, adsOfferSystemConfig);
     }
 }

@@ -41,12 +41,16 @@ public static class GameScene
         var hud = HudBuilder.Build(root);
         // Windows over the HUD go here, before the overlays that draw over every window.
         AbilityScreens.Build(root, scene, hud);
+        OfferScreens.Build(root, hud);
         GameScreens.Build(root);
         var shop = SkinShopScreen.Build(scene, root);
         // Automatic punching pauses while the shop covers the gym.
         player.AddAutoPunchBlocker(() => shop.IsShown);
         SettingsScreen.Window(root);
         SettingsScreen.Button(hud);
+        DebugScreen.Window(root);
+        DebugScreen.Button(hud);
+        TutorialScreen.Build(root);
         SaveProblemNotice.Build(root);
         ScreenOverlays.Build(root);
     }

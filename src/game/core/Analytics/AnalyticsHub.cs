@@ -1,4 +1,3 @@
-using System.Globalization;
 using OstrelSDK.Ads;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Scenes;
@@ -196,17 +195,17 @@ public class AnalyticsHub : BehaviourModule
 
     // ----- tracking --------------------------------------------------------------------------
 
-    public void TrackStartFight(int levelReached) => Log(Numbered("Start fight ", levelReached, " sent"));
+    public void TrackStartFight(int levelReached) => Log("Start fight ", levelReached, " sent");
 
-    public void TrackWinFight(int levelReached) => Log(Numbered("Win fight ", levelReached, " sent"));
+    public void TrackWinFight(int levelReached) => Log("Win fight ", levelReached, " sent");
 
-    public void TrackLoseFight(int levelReached) => Log(Numbered("Lose fight ", levelReached, " sent"));
+    public void TrackLoseFight(int levelReached) => Log("Lose fight ", levelReached, " sent");
 
-    public void TrackStartPracticeFight(int levelReached) => Log(Numbered("Start practice fight ", levelReached, " sent"));
+    public void TrackStartPracticeFight(int levelReached) => Log("Start practice fight ", levelReached, " sent");
 
-    public void TrackPracticeFightWin(int levelReached) => Log(Numbered("Win practice fight ", levelReached, " sent"));
+    public void TrackPracticeFightWin(int levelReached) => Log("Win practice fight ", levelReached, " sent");
 
-    public void TrackPracticeFightLose(int levelReached) => Log(Numbered("Lose practice fight ", levelReached, " sent"));
+    public void TrackPracticeFightLose(int levelReached) => Log("Lose practice fight ", levelReached, " sent");
 
     public void TrackUpgradeDamage() => Log("Upgrade damage sent");
 
@@ -216,21 +215,17 @@ public class AnalyticsHub : BehaviourModule
 
     public void TrackOpenShop() => Log("Shop opened sent");
 
-    public void TrackUnlockUpper(int id) => Log(Numbered("Unlocked upper ", id, " sent"));
+    public void TrackUnlockUpper(int id) => Log("Unlocked upper ", id, " sent");
 
-    public void TrackUnlockHair(int id) => Log(Numbered("Unlocked hair ", id, " sent"));
+    public void TrackUnlockHair(int id) => Log("Unlocked hair ", id, " sent");
 
-    public void TrackUnlockGloves(int id) => Log(Numbered("Unlocked gloves ", id, " sent"));
+    public void TrackUnlockGloves(int id) => Log("Unlocked gloves ", id, " sent");
 
-    public void TrackUnlockLower(int id) => Log(Numbered("Unlocked lower ", id, " sent"));
+    public void TrackUnlockLower(int id) => Log("Unlocked lower ", id, " sent");
 
-    public void TrackInterstitialShown(string placement) => Log("Sent interstitial " + placement + " event");
+    public void TrackInterstitialShown(string placement) => Log("Sent interstitial ", placement, " event");
 
-    public void TrackInterstitialAttempted(string placement) => Log("Inter " + placement + " attempted sent");
+    public void TrackInterstitialAttempted(string placement) => Log("Inter ", placement, " attempted sent");
 
-    public void TrackRewardedShown(string placement) => Log("Sent rewarded shown " + placement + " event");
-
-    /// <summary>The line with its number in plain decimal, built in one string.</summary>
-    private static string Numbered(string before, int value, string after) =>
-        string.Create(CultureInfo.InvariantCulture, $"{before}{value}{after}");
+    public void TrackRewardedShown(string placement) => Log("Sent rewarded shown ", placement, " event");
 }

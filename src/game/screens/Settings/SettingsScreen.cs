@@ -94,7 +94,7 @@ public static class SettingsScreen
         panel.cashText = Line(box.SceneObject, 2, Sprites.Coin, Color.White, "CASH EARNED");
         panel.bagsText = Line(box.SceneObject, 3, Sprites.Star, ScreenKit.Gold, "BAGS BEATEN");
         panel.fightsText = Line(box.SceneObject, 4, Sprites.Trophy, ScreenKit.Gold, "FIGHTS WON / LOST");
-        panel.practiceText = Line(box.SceneObject, 5, Sprites.Ring, ScreenKit.Purple, "PRACTICE WON / LOST");
+        panel.practiceText = Line(box.SceneObject, 5, Sprites.Glove, ScreenKit.Purple, "PRACTICE WON / LOST");
         panel.highestLevelText = Line(box.SceneObject, 6, Sprites.ArrowUp, ScreenKit.Green, "HIGHEST LEVEL");
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using OstrelSDK.Core;
 using OstrelSDK.Platform;
@@ -37,6 +38,8 @@ public sealed class ScriptRunner : IFrameStage
     private float stillFor;
     private int readyFrames;
     private float startWait;
+    private long startedAt;
+    private long doneAt;
 
     private ScriptRunner(Engine engine, Script script, Func<string, bool>? screenshot)
     {
@@ -71,6 +74,12 @@ public sealed class ScriptRunner : IFrameStage
     public ScriptStep? Current => Started && index < script.Steps.Count ? script.Steps[index] : null;
 
     public bool Started { get; private set; }
+
+    /// <summary>The frame the first step ran in.</summary>
+    public int StartFrame { get; private set; }
+
+    /// <summary>Wall-clock time from the first step to the end of the script (or now, while it runs).</summary>
+    public TimeSpan WallTime => startedAt == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(startedAt, doneAt != 0 ? doneAt : Stopwatch.GetTimestamp());
 
     public void Run(Engine frameEngine)
     {
@@ -114,6 +123,8 @@ public sealed class ScriptRunner : IFrameStage
         if (readyFrames >= 2)
         {
             Started = true;
+            StartFrame = engine.Time.FrameCount;
+            startedAt = Stopwatch.GetTimestamp();
             return true;
         }
 
@@ -412,5 +423,9 @@ public sealed class ScriptRunner : IFrameStage
         Stop();
     }
 
-    private void Stop() => engine.Application.RequestQuit();
+    private void Stop()
+    {
+        doneAt = Stopwatch.GetTimestamp();
+        engine.Application.RequestQuit();
+    }
 }
