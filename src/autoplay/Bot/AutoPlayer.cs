@@ -41,6 +41,7 @@ public sealed class AutoPlayer : IFrameStage
     private double ownStrength;
     private int waitedLooks;
     private int fightRung;
+    private string? escapedWindow;
 
     private AutoPlayer(Policy policy, int seed, float frameLength)
     {
@@ -304,15 +305,26 @@ public sealed class AutoPlayer : IFrameStage
         return React();
     }
 
-    /// <summary>Closes a window the bot has no use for: its close button, else Escape.</summary>
+    /// <summary>
+    /// Closes a window the bot has no use for: its close button, else Escape; a window that Escape
+    /// leaves up (a prompt with one button to acknowledge it) gets its topmost button tapped.
+    /// </summary>
     private int CloseWindow(ScreenView view, string window)
     {
-        var close = view.ControlsOf(window).FirstOrDefault(e => e.Name is Names.Close or "Back" or "Not Now");
+        var controls = view.ControlsOf(window).ToList();
+        var close = controls.FirstOrDefault(e => e.Name is Names.Close or Names.Back or Names.NotNow);
+        if (close == null && escapedWindow == window && controls.Count > 0)
+        {
+            close = controls[^1];
+        }
+
         if (close != null)
         {
+            escapedWindow = null;
             return TapAndReact(close);
         }
 
+        escapedWindow = window;
         input.TapKey(Key.Escape);
         return React();
     }

@@ -38,6 +38,8 @@ public static class Names
     public const string OpponentDamage = "Opponent Panel/Damage/Value";
     public const string OpponentHealth = "Opponent Panel/Health/Value";
     public const string Close = "Close";
+    public const string Back = "Back";
+    public const string NotNow = "Not Now";
 
     // Results, offers, welcome back.
     public const string Continue = "Continue";

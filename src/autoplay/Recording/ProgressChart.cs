@@ -24,27 +24,9 @@ public static class ProgressChart
         var plot = new Plot();
         var hours = rows.Select(r => r.Minute / 60.0).ToArray();
 
-        var cash = plot.Add.Scatter(hours, rows.Select(r => Log10(r.Cash)).ToArray());
-        cash.LegendText = "cash (log scale)";
-        cash.Color = new Color(214, 158, 0);
-        cash.LineWidth = 3;
-        cash.MarkerSize = 0;
-
-        var level = plot.Add.Scatter(hours, rows.Select(r => (double)r.Level).ToArray());
-        level.LegendText = "level";
-        level.Color = new Color(40, 110, 220);
-        level.LineWidth = 2;
-        level.MarkerSize = 0;
-        level.ConnectStyle = ConnectStyle.StepHorizontal;
-        level.Axes.YAxis = plot.Axes.Right;
-
-        var rung = plot.Add.Scatter(hours, rows.Select(r => (double)r.LadderRung).ToArray());
-        rung.LegendText = "ladder rung";
-        rung.Color = new Color(210, 50, 60);
-        rung.LineWidth = 2;
-        rung.MarkerSize = 0;
-        rung.ConnectStyle = ConnectStyle.StepHorizontal;
-        rung.Axes.YAxis = plot.Axes.Right;
+        Line(plot, hours, rows.Select(r => Log10(r.Cash)), "cash (log scale)", new Color(214, 158, 0), 3, onRight: false);
+        Line(plot, hours, rows.Select(r => (double)r.Level), "level", new Color(40, 110, 220), 2, onRight: true);
+        Line(plot, hours, rows.Select(r => (double)r.LadderRung), "ladder rung", new Color(210, 50, 60), 2, onRight: true);
 
         Mark(plot, events.FirstOrDefault(e => e.Kind == ProgressKind.BagBeaten && e.Count == 1), "first bag", new Color(120, 120, 120));
         Mark(plot, events.FirstOrDefault(e => e.Kind == ProgressKind.LevelUp && e.Count == 1), "first level-up", new Color(40, 110, 220));
@@ -66,6 +48,21 @@ public static class ProgressChart
         plot.Axes.SetLimitsX(0, Math.Max(hours.LastOrDefault(), 1 / 60.0));
         plot.ShowLegend(Alignment.UpperLeft);
         return plot;
+    }
+
+    /// <summary>A line over the hours; the counts on the right axis go in steps, as they grow.</summary>
+    private static void Line(Plot plot, double[] hours, IEnumerable<double> values, string legend, Color color, float width, bool onRight)
+    {
+        var line = plot.Add.Scatter(hours, values.ToArray());
+        line.LegendText = legend;
+        line.Color = color;
+        line.LineWidth = width;
+        line.MarkerSize = 0;
+        if (onRight)
+        {
+            line.ConnectStyle = ConnectStyle.StepHorizontal;
+            line.Axes.YAxis = plot.Axes.Right;
+        }
     }
 
     private static void Mark(Plot plot, ProgressEvent moment, string? label, Color color)
