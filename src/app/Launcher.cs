@@ -74,6 +74,11 @@ public static class Launcher
 
     private static int RunGame(CommandLine options, string dataDir, Script? script)
     {
+        if (options.Autoplay != null)
+        {
+            return AutoplayLaunch.Run(options, dataDir);
+        }
+
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
             Log.Error(StartupProblems.NoDisplay(noDisplay));
