@@ -45,7 +45,11 @@ public class AdOfferWindow : WindowWithArgs<AdOffer>
             game!.ShowInterstitialAdIfReady(NO_THANKS_PLACEMENT);
         }
 
-        Hide();
+        // When it is also the close button (Escape), the window hides itself.
+        if (!ReferenceEquals(closeButton, noThanksButton))
+        {
+            Hide();
+        }
     }
 
     private void Claim()

@@ -23,7 +23,7 @@ internal static class OfferScreens
 
     private static OfferButton Button(SceneObject parent)
     {
-        var button = UiFactory.Button<OfferButton>(parent, ButtonName, Color.Clear).Place(UiFactory.TopRight, 220f, 220f, -150f, -330f);
+        var button = UiFactory.Button<OfferButton>(parent, ButtonName, Color.Clear).Place(UiFactory.TopRight, 220f, 220f, -150f, -560f);
         button.Rt().Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
 
         var glow = UiFactory.Image(button.SceneObject, "Glow", Sprites.Circle, Color.White, 0f).Place(UiFactory.Center, 300f, 300f);
@@ -54,25 +54,27 @@ internal static class OfferScreens
     private static AdOfferWindow Window(SceneObject root)
     {
         var window = ScreenKit.Window<AdOfferWindow>(root, 0.8f, out var panel);
-        var card = ScreenKit.Card(panel, "Card", ScreenKit.Paper, UiFactory.Center, 900f, 1100f, 0f, 40f, 70f);
+        var card = ScreenKit.Card(panel, "Card", ScreenKit.Paper, UiFactory.Center, 900f, 1240f, 0f, 20f, 70f);
         card.LipHeight = 18f;
 
         var ribbon = ScreenKit.Card(card.SceneObject, "Banner", ScreenKit.Red, UiFactory.Top, 960f, 190f, 0f, 70f, 70f);
         ribbon.LipHeight = 16f;
         window.title = UiFactory.Label(ribbon.SceneObject, "Title", "", 84f, Color.White, outline: 8f, outlineColor: UiFactory.Shade(ScreenKit.Red, 0.4f));
 
-        window.glowImage = UiFactory.Image(card.SceneObject, "Glow", Sprites.Circle, Color.White, 0f).Place(UiFactory.Center, 520f, 520f, 0f, 140f);
+        window.glowImage = UiFactory.Image(card.SceneObject, "Glow", Sprites.Circle, Color.White, 0f).Place(UiFactory.Center, 460f, 460f, 0f, 250f);
         window.glowImage.RaycastTarget = false;
         var pulse = window.glowImage.SceneObject.AddComponent<Pulse>();
         pulse.period = 1.2f;
         pulse.scaleAmount = 0.08f;
-        window.icon = HudLook.Icon(card.SceneObject, "Icon", Sprites.Gift, Color.White, 320f, UiFactory.Center, 0f, 140f);
+        window.icon = HudLook.Icon(card.SceneObject, "Icon", Sprites.Gift, Color.White, 320f, UiFactory.Center, 0f, 250f);
 
-        window.description = UiFactory.Label(card.SceneObject, "Description", "", 56f, ScreenKit.Ink, outline: 0f).Place(UiFactory.Center, 780f, 200f, 0f, -220f);
+        window.description = UiFactory.Label(card.SceneObject, "Description", "", 56f, ScreenKit.Ink, outline: 0f).Place(UiFactory.Center, 780f, 200f, 0f, -90f);
 
-        window.claimButton = ScreenKit.IconButton<AdButton>(card.SceneObject, ClaimName, ScreenKit.Green, Sprites.Play, "WATCH", 70f, UiFactory.Bottom, 620f, 170f, 0f, 220f);
+        window.claimButton = ScreenKit.IconButton<AdButton>(card.SceneObject, ClaimName, ScreenKit.Green, Sprites.Play, "WATCH", 70f, UiFactory.Center, 620f, 170f, 0f, -300f);
         window.claimButton.placement = ClaimPlacement;
-        window.noThanksButton = UiFactory.Button(card.SceneObject, NoThanksName, ScreenKit.Grey, "NO THANKS", 48f).Place(UiFactory.Bottom, 440f, 120f, 0f, 60f);
+        // Laid out from the card's centre; Escape closes through "no thanks".
+        window.noThanksButton = UiFactory.Button(card.SceneObject, NoThanksName, ScreenKit.Grey, "NO THANKS", 48f).Place(UiFactory.Center, 440f, 120f, 0f, -470f);
+        window.closeButton = window.noThanksButton;
         return window;
     }
 }

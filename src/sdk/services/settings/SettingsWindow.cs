@@ -80,9 +80,18 @@ public class SettingsWindow : Window
 
     protected override void BeforeShown()
     {
-        soundToggle?.UpdateSwitcherState();
-        musicToggle?.UpdateSwitcherState();
-        hapticsToggle?.UpdateSwitcherState();
-        notificationsToggle?.UpdateSwitcherState();
+        Refresh(soundToggle);
+        Refresh(musicToggle);
+        Refresh(hapticsToggle);
+        Refresh(notificationsToggle);
+    }
+
+    // A switch whose module is missing was never given a state, so it shows none.
+    private static void Refresh(SwitcherButton? toggle)
+    {
+        if (toggle is { initialized: true })
+        {
+            toggle.UpdateSwitcherState();
+        }
     }
 }
