@@ -77,6 +77,11 @@ public static class Launcher
 
     private static int RunGame(CommandLine options, string dataDir, Script? script, StartupTimeline startup)
     {
+        if (options.Autoplay != null)
+        {
+            return AutoplayLaunch.Run(options, dataDir);
+        }
+
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
             Log.Error(StartupProblems.NoDisplay(noDisplay));

@@ -14,6 +14,7 @@ public class PlayerStatistics : ManagedBehaviour
     private BigCurrency? cash;
     private PlayerCharacter? player;
     private Game? game;
+    private bool paused;
 
     public StatisticsData Data { get; private set; } = new();
 
@@ -42,6 +43,7 @@ public class PlayerStatistics : ManagedBehaviour
         EventFactory.OnFightWon += FightWon;
         EventFactory.OnFightLost += FightLost;
         EventFactory.OnLevelUp += ReachedLevel;
+        app.OnAppPaused += Paused;
         Initialized = true;
     }
 
@@ -49,7 +51,8 @@ public class PlayerStatistics : ManagedBehaviour
 
     protected override void Update()
     {
-        if (Initialized)
+        // A minimised game keeps running, but nobody plays it.
+        if (Initialized && !paused)
         {
             Data.timePlayed += OstrelSDK.Platform.Engine.Current.Time.UnscaledDeltaTime;
         }
@@ -71,7 +74,13 @@ public class PlayerStatistics : ManagedBehaviour
         EventFactory.OnFightWon -= FightWon;
         EventFactory.OnFightLost -= FightLost;
         EventFactory.OnLevelUp -= ReachedLevel;
+        if (app != null)
+        {
+            app.OnAppPaused -= Paused;
+        }
     }
+
+    private void Paused(bool value) => paused = value;
 
     private void CashChanged(CurrencyChange change)
     {

@@ -6,7 +6,7 @@ namespace Korvo;
 /// <summary>The player's statistics, shown in the settings window.</summary>
 public class StatisticsData : ModuleData
 {
-    /// <summary>Seconds of real time with the game scene running.</summary>
+    /// <summary>Seconds of real time with the game scene running and not minimised.</summary>
     public double timePlayed;
     public long punchesThrown;
 
