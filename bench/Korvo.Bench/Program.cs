@@ -54,6 +54,18 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "tracking")
+        {
+            Gameplay.TrackingAllocations.Run(args.Length > 1 ? int.Parse(args[1]) : 100_000);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "offers")
+        {
+            Gameplay.OfferAndTutorialAllocations.Run(args.Length > 1 ? int.Parse(args[1]) : 100_000);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "leaderboard")
         {
             UI.LeaderboardWindowRows.Run();

@@ -18,7 +18,10 @@ public sealed record CommandLine
           --scene NAME         open the named scene instead of the game (e.g. gallery)
           --script FILE        play the steps in FILE, then quit (see the README)
           --dump-ui FILE       at the end of the run, write what the screen shows as JSON
-          --uncapped           no frame cap; prints the mean frame time at the end
+          --uncapped           no frame cap; prints the mean frame time, a clear-copy-present floor and their ratio
+          --autoplay POLICY    a bot plays a new game headless (tapper, idle or ads) and writes
+                               autoplay-POLICY.csv and .png to the data folder (see the README)
+          --hours H            with --autoplay: simulated hours to play (default 8)
           --help               show this text
         """;
 
@@ -34,6 +37,8 @@ public sealed record CommandLine
     public string? Script { get; init; }
     public string? DumpUi { get; init; }
     public bool Uncapped { get; init; }
+    public string? Autoplay { get; init; }
+    public double? Hours { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the arguments; a message names the first one that is wrong.</summary>
@@ -66,6 +71,8 @@ public sealed record CommandLine
                 "--script" => result with { Script = Value() },
                 "--dump-ui" => result with { DumpUi = Value() },
                 "--uncapped" => result with { Uncapped = true },
+                "--autoplay" => result with { Autoplay = AutoplayOptions.ParsePolicy(Value()) },
+                "--hours" => result with { Hours = AutoplayOptions.ParseHours(Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"unknown option '{arg}'"),
             };
@@ -81,6 +88,7 @@ public sealed record CommandLine
             throw new CommandLineException("--screenshot needs a window; drop --headless");
         }
 
+        AutoplayOptions.Check(result);
         return result;
     }
 

@@ -55,8 +55,30 @@ public static class Launcher
         }
     }
 
+    /// <summary>Frames of the clear-copy-present floor measured before an uncapped run.</summary>
+    private const int FloorFrames = 300;
+
+    private static void ReportFrameTime(GameHost host, double? floor)
+    {
+        var mean = host.MeasuredSeconds * 1000.0 / host.MeasuredFrames;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"Frame time: {mean:F2} ms mean over {host.MeasuredFrames} frames after {GameHost.WarmUpFrames} warm-up frames");
+        if (floor is { } f && f > 0)
+        {
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"; floor (clear, copy, present) {f:F2} ms over {FloorFrames} frames; ratio {mean / f:F2}");
+        }
+
+        Log.Info(line);
+    }
+
     private static int RunGame(CommandLine options, string dataDir, Script? script)
     {
+        if (options.Autoplay != null)
+        {
+            return AutoplayLaunch.Run(options, dataDir);
+        }
+
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
             Log.Error(StartupProblems.NoDisplay(noDisplay));
@@ -90,7 +112,11 @@ public static class Launcher
         {
             backend = options.Headless
                 ? new HeadlessBackend()
-                : new DesktopBackend(options.Width, options.Height, KorvoGame.Title) { Uncapped = options.Uncapped };
+                : new DesktopBackend(options.Width, options.Height, KorvoGame.Title) {
+                    Uncapped = options.Uncapped,
+                    // Screenshots read the frame back, so those runs keep every frame.
+                    KeepFrames = options.Screenshot != null || script != null,
+                };
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
@@ -119,13 +145,14 @@ public static class Launcher
         }
 
         using var signals = StopSignals.Install(backend);
+        // Measured in this process just before the game, so the ratio holds on a loaded machine.
+        double? floor = options.Uncapped && backend is DesktopBackend desktop ? desktop.MeasureFloor(FloorFrames) : null;
         var runner = ScriptedRun.Start(host, script, options.Headless);
         host.Run(options.Frames);
         var scripted = ScriptedRun.Finish(host.Engine, options, runner);
         if (options.Uncapped && host.MeasuredFrames > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Frame time: {host.MeasuredSeconds * 1000.0 / host.MeasuredFrames:F2} ms mean over {host.MeasuredFrames} frames after {GameHost.WarmUpFrames} warm-up frames"));
+            ReportFrameTime(host, floor);
         }
 
         if (options.Screenshot != null && KorvoGame.BootError == null)

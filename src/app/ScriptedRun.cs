@@ -1,3 +1,4 @@
+using System.Globalization;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Hosting;
 using OstrelSDK.Platform.Logging;
@@ -47,7 +48,8 @@ internal static class ScriptedRun
         }
         else if (runner != null)
         {
-            Log.Info($"Script {runner.Script.Name} finished: {runner.Script.Steps.Count} steps by frame {engine.Time.FrameCount}");
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Script {runner.Script.Name} finished: {runner.Script.Steps.Count} steps in frames {runner.StartFrame} to {engine.Time.FrameCount}, {runner.WallTime.TotalSeconds:F3} s of wall time"));
         }
 
         if (options.DumpUi == null)

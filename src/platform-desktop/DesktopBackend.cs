@@ -113,8 +113,47 @@ public sealed class DesktopBackend : IHostBackend
         Raylib.SetTargetFPS(wanted);
     }
 
+    /// <summary>
+    /// Mean milliseconds of a frame that only clears, copies the game target to the window and
+    /// presents, over <paramref name="frames"/> frames after a short warm-up, uncapped.
+    /// </summary>
+    public double MeasureFloor(int frames)
+    {
+        UpdateArea();
+        ApplyFrameRate(0);
+        for (var i = 0; i < 30; i++)
+        {
+            renderer.DrawFloorFrame();
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            renderer.DrawFloorFrame();
+        }
+
+        // The game's own frame rate is applied again at its first frame.
+        appliedFrameRate = int.MinValue;
+        return clock.Elapsed.TotalMilliseconds / Math.Max(1, frames);
+    }
+
+    /// <summary>Keep every frame readable for <see cref="SaveScreenshot"/> (else a window of the game's size is drawn directly).</summary>
+    public bool KeepFrames
+    {
+        get => renderer.KeepFrames;
+        set => renderer.KeepFrames = value;
+    }
+
     public bool SaveScreenshot(string path)
     {
+        if (!renderer.KeepFrames)
+        {
+            // From the next frame on a screenshot can be taken.
+            renderer.KeepFrames = true;
+            Log.Error("The frame was drawn straight to the window and cannot be read back, so no screenshot was written");
+            return false;
+        }
+
         if (!renderer.HasFrame)
         {
             Log.Error("No frame has been drawn yet, so no screenshot was written");

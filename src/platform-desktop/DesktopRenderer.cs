@@ -38,11 +38,44 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     /// <summary>Render-target pixels per game-area pixel (2 smooths every edge, at four times the fill cost).</summary>
     public int Supersampling { get; set; }
 
+    /// <summary>
+    /// Frames go through the off-screen target even when the window could take them directly, so
+    /// the last one can be read back (screenshots).
+    /// </summary>
+    public bool KeepFrames { get; set; }
+
     public void Run(Engine engine)
     {
         var box = Area;
+        // A window that is exactly the game area at one pixel per pixel takes the frame itself,
+        // which saves a full-screen copy.
+        var direct = !KeepFrames && Math.Max(1, Supersampling) == 1 && box.X == 0 && box.Y == 0
+            && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
+        if (direct)
+        {
+            Raylib.BeginDrawing();
+            targetScale = 1;
+            DrawScene(engine, box);
+            Raylib.EndDrawing();
+            return;
+        }
+
         EnsureTarget(box);
         Raylib.BeginTextureMode(target);
+        DrawScene(engine, box);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(8, 8, 12, 255));
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+        HasFrame = true;
+    }
+
+    private void DrawScene(Engine engine, Letterbox box)
+    {
         Raylib.ClearBackground(Color.Black);
         // Draw in game-area pixels whatever the target's resolution.
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
@@ -62,15 +95,25 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         ui.Draw(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+    }
 
+    /// <summary>
+    /// The least a frame can cost here: clear the game target, copy it to the window, present. Frame
+    /// times read against it stay comparable on a loaded or a faster machine.
+    /// </summary>
+    public void DrawFloorFrame()
+    {
+        var box = Area;
+        EnsureTarget(box);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(8, 8, 12, 255));
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
-        HasFrame = true;
     }
 
     private void EnsureTarget(Letterbox box)

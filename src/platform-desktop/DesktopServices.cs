@@ -8,9 +8,14 @@ public static class DesktopServices
 {
     public static void Attach(Engine engine, string appName)
     {
+        OstrelSDK.Platform.Services.Haptics.Haptics.For(engine).Device = new Haptics.GamepadRumble();
         if (OperatingSystem.IsLinux())
         {
             LocalNotifications.For(engine).Presenter = new FreedesktopNotifications(engine, appName);
+        }
+        else
+        {
+            LocalNotifications.For(engine).Presenter = new NoNotificationService();
         }
     }
 }

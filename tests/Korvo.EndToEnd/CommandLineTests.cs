@@ -17,6 +17,13 @@ public class CommandLineTests
     [InlineData("--dump-ui", "--headless")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--headless", "--frames", "3", "--screenshot", "a.png")]
+    [InlineData("--autoplay", "lazy")]
+    [InlineData("--autoplay", "tapper", "--hours", "0")]
+    [InlineData("--autoplay", "tapper", "--hours", "two")]
+    [InlineData("--autoplay", "tapper", "--hours", "NaN")]
+    [InlineData("--hours", "2")]
+    [InlineData("--autoplay", "idle", "--script", "play.txt")]
+    [InlineData("--autoplay", "ads", "--frames", "10")]
     public void A_bad_flag_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var error = new StringWriter();

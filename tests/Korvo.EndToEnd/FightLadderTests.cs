@@ -203,28 +203,62 @@ public class FightLadderTests
         Assert.Equal(wins, game.FightUntilDecided(punch: true));
     }
 
-    [Fact]
-    public void A_restart_keeps_the_ladder_position_and_the_players_score()
+    [Theory]
+    [InlineData(false)] // the coins are in the air
+    [InlineData(true)]  // the knock-out's slow motion still plays, the win screen is not up yet
+    public void A_restart_keeps_the_ladder_position_the_players_score_and_a_reward_not_yet_landed(bool beforeTheScreen)
     {
         using var folder = new TempFolder();
         var saveFile = folder.File(SqliteKeyValueStore.FileName);
-        BigNumber score;
+        BigNumber score, cash, gems;
         using (var first = GymSession.Boot(new SqliteKeyValueStore(saveFile)))
         {
             first.MakeStrong();
-            Assert.True(first.FightOpenRung(punch: true));
-            first.ClickWhenReady(first.Window<WinWindow>().continueBtn!);
-            first.StepSeconds(1.5f);
+            Assert.True(first.FightOpenRung(punch: true, waitForScreen: !beforeTheScreen));
+            var wallet = first.Module<BigWallet>();
+            cash = wallet.SoftCurrency!.GetAmount() + GameHelper.Global!.CalculateFightCashReward();
+            gems = wallet.HardCurrency!.GetAmount() + 3;
+            if (!beforeTheScreen)
+            {
+                first.ClickWhenReady(first.Window<WinWindow>().continueBtn!);
+            }
+
             score = first.Module<ILeaderboardManager>().PlayerEntry.score;
             Assert.InRange(score, 1000, 1499);
+            Assert.NotEqual(cash, wallet.SoftCurrency.GetAmount());
             first.Quit();
         }
 
         using var second = GymSession.Boot(new SqliteKeyValueStore(saveFile));
         Assert.Equal(1, second.Module<PlayerManager>().FightWonIndex);
         Assert.Equal(score, second.Module<ILeaderboardManager>().PlayerEntry.score);
-        var again = second.OpenLadder();
-        Assert.True(again.AllFights[0].wonState.Shows());
-        Assert.True(again.AllFights[1].unlockedState.Shows());
+        var again = second.Module<BigWallet>();
+        Assert.Equal((cash, gems), (again.SoftCurrency!.GetAmount(), again.HardCurrency!.GetAmount()));
+        var ladder = second.OpenLadder();
+        Assert.True(ladder.AllFights[0].wonState.Shows());
+        Assert.True(ladder.AllFights[1].unlockedState.Shows());
+    }
+
+    [Fact]
+    public void The_ladder_opens_at_the_open_rung_and_the_opponents_panel_follows_its_rung_while_the_list_scrolls()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetString(nameof(PlayerData), "{\"version\":0,\"fightWonIndex\":12}");
+        using var game = GymSession.Boot(store);
+        var ladder = game.OpenLadder();
+        var open = ladder.AllFights[12];
+        var view = ladder.ladderScroll!.Viewport!.WorldRect;
+        Assert.True(open.unlockedState.Shows());
+        Assert.True(view.Contains(open.Rt().WorldRect.Center), "the open rung is in view");
+
+        game.Click(open.Button!);
+        var panel = ladder.enterFightPanel!.Rt();
+        var gap = panel.WorldRect.Center.Y - open.Rt().WorldRect.Center.Y;
+        var rungBefore = open.Rt().WorldRect.Center.Y;
+        game.Drag(view.Center, new System.Numerics.Vector2(0f, -120f));
+        game.Step(2);
+        var moved = open.Rt().WorldRect.Center.Y - rungBefore;
+        Assert.True(Math.Abs(moved) > 30f, $"the list scrolled by {moved}");
+        Assert.Equal(gap, panel.WorldRect.Center.Y - open.Rt().WorldRect.Center.Y, 1f);
     }
 }

@@ -34,20 +34,20 @@ internal static class FightSession
     }
 
     /// <summary>Opens the ladder, enters the open rung's fight and plays it out (see <see cref="FightUntilDecided"/>).</summary>
-    public static bool FightOpenRung(this HeadlessGame game, bool punch)
+    public static bool FightOpenRung(this HeadlessGame game, bool punch, bool waitForScreen = true)
     {
         var ladder = game.OpenLadder();
         var open = ladder.AllFights.First(rung => rung.unlockedState.Shows());
         game.Click(open.Button!);
         game.Click(ladder.enterFight!);
-        return game.FightUntilDecided(punch);
+        return game.FightUntilDecided(punch, waitForScreen);
     }
 
     /// <summary>
-    /// Taps (or not) until the fight is decided, then waits out the slow motion and the result
-    /// screen's fade; true when the player won.
+    /// Taps (or not) until the fight is decided, then (unless told not to) waits out the slow
+    /// motion and the result screen's fade; true when the player won.
     /// </summary>
-    public static bool FightUntilDecided(this HeadlessGame game, bool punch)
+    public static bool FightUntilDecided(this HeadlessGame game, bool punch, bool waitForScreen = true)
     {
         bool? won = null;
         void Won() => won = true;
@@ -74,8 +74,12 @@ internal static class FightSession
             EventFactory.OnFightLost -= Lost;
         }
 
-        game.StepUntil(() => GameTime.TimeScale == 1f, 60 * 15);
-        game.StepSeconds(0.6f);
+        if (waitForScreen)
+        {
+            game.StepUntil(() => GameTime.TimeScale == 1f, 60 * 15);
+            game.StepSeconds(0.6f);
+        }
+
         return won.Value;
     }
 

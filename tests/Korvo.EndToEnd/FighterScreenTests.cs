@@ -89,15 +89,21 @@ public class FighterScreenTests
         var store = new InMemoryKeyValueStore();
         store.SetString(nameof(PlayerData), """{"level":10,"experience":{"stringValue":"1500"},"levelUpPoints":2}""");
         using var game = GymSession.Boot(store);
+        var gym = OstrelSDK.Platform.Rendering.Camera.Main!;
+        var sees = gym.CullingMask;
         var window = OpenFighterScreen(game);
 
         Assert.Equal(("LEVEL 10", "1500/2000 exp", "POINTS: 2"), (window.levelText!.Value, window.expText!.Value, window.pointsText!.Value));
         Assert.Equal(0.75f, window.expBar!.Progress, 3);
         Assert.True(window.characterView!.SceneObject.ActiveInHierarchy, "the preview stage is shown with the screen");
+        Assert.Equal(0, gym.CullingMask);
 
         game.Click(window.closeButton!);
         game.StepUntil(() => !window.IsShown, 60);
         Assert.False(window.characterView.SceneObject.ActiveInHierarchy);
+        Assert.Equal(sees, gym.CullingMask);
+        Assert.False(gym.Sees(FighterPreview.PREVIEW_LAYER));
+        Assert.True(gym.Sees(0), "the gym is drawn again once the screen is closed");
     }
 
     [Fact]
@@ -222,42 +228,39 @@ public class FighterScreenTests
         Assert.False(player.PauseFighting);
     }
 
-    /// <summary>Stands in for the tutorial: records the steps the screens complete.</summary>
-    private sealed class RecordingTutorial : OstrelSDK.Core.Module, ITutorialSteps
-    {
-        public List<(TutorialStep Step, bool TriggerUI)> Completed { get; } = [];
-
-        public bool IsStepCompleted(TutorialStep step) => Completed.Any(c => c.Step == step);
-
-        public void CompleteStep(TutorialStep step, bool triggerUI) => Completed.Add((step, triggerUI));
-
-        protected override void OnInit(OstrelSDK.Core.IApp app)
-        {
-        }
-    }
-
     [Fact]
     public void The_first_visit_shows_the_panel_once_and_equipping_and_launching_complete_their_steps()
     {
-        using var game = GymSession.Boot();
-        var tutorial = ((OstrelSDK.Core.IModuleFactory)game.App!).CreateModule<RecordingTutorial>()!;
+        // A player who has levelled up and opened the fights, but not yet seen the fighter screen.
+        var store = new InMemoryKeyValueStore();
+        var steps = new TutorialData { completedSteps = [TutorialStep.Upgrade, TutorialStep.LevelUp, TutorialStep.OpenFightWindow] };
+        store.SetString(nameof(TutorialData), OstrelSDK.Core.DataSerializer.Serialize(steps));
+        using var game = GymSession.Boot(store);
+        var tutorial = game.Module<TutorialManager>();
+        var prompt = game.Engine.FindComponent<FadedTutorialWindow>(includeInactive: true)!;
 
         var window = OpenFighterScreen(game);
         Assert.True(window.tutorialPopup!.ActiveSelf);
-        Assert.Equal([(TutorialStep.SpendPoint, true)], tutorial.Completed);
+        Assert.True(tutorial.IsStepCompleted(TutorialStep.SpendPoint));
         game.Click(window.closeTutorialPopupButton!);
         Assert.False(window.tutorialPopup.ActiveSelf);
+        Assert.Same(window.tutorialTarget, prompt.Target);
 
-        game.Click(Holder(game, "fast_punches").equipButton!);
+        game.Click(window.tutorialTarget!);
+        Assert.True(tutorial.IsStepCompleted(TutorialStep.EquipAbility));
+        Assert.False(prompt.IsUp);
         game.Click(window.closeButton!);
         game.StepUntil(() => !window.IsShown, 60);
+        Assert.True(prompt.IsUp, "the launch button is prompted once an ability is equipped");
+        game.Click(LaunchButton(game));
+        Assert.True(tutorial.IsStepCompleted(TutorialStep.UseAbility));
+        Assert.False(prompt.IsUp);
+
         OpenFighterScreen(game);
         Assert.False(window.tutorialPopup.ActiveSelf, "the panel shows on the first visit only");
         game.Click(window.closeButton!);
         game.StepUntil(() => !window.IsShown, 60);
-        game.Click(LaunchButton(game));
-
-        Assert.Equal([TutorialStep.SpendPoint, TutorialStep.EquipAbility, TutorialStep.UseAbility], tutorial.Completed.Select(c => c.Step));
+        Assert.False(prompt.IsUp);
     }
 
     [Fact]

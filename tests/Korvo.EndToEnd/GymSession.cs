@@ -9,9 +9,19 @@ namespace Korvo.EndToEnd;
 /// <summary>The whole game on the headless host, stepped until the gym is playable.</summary>
 internal static class GymSession
 {
-    public static HeadlessGame Boot(IKeyValueStore? store = null)
+    /// <summary>
+    /// Boots the game; unless <paramref name="tutorial"/>, on a save whose player is past the tutorial
+    /// (when the save holds no tutorial record), so its prompts stay out of the tests of other screens.
+    /// </summary>
+    public static HeadlessGame Boot(IKeyValueStore? store = null, bool tutorial = false, OstrelSDK.Platform.Time.ManualClock? clock = null)
     {
-        var game = HeadlessGame.CreateUnbooted(engine => KorvoGame.Compose(engine), store, resourcesRoot: Resources.DefaultRoot);
+        var game = HeadlessGame.CreateUnbooted(engine => KorvoGame.Compose(engine), store, clock, resourcesRoot: Resources.DefaultRoot);
+        if (!tutorial && !game.Store.HasKey(nameof(TutorialData)))
+        {
+            var done = new TutorialData { completedSteps = [.. Enum.GetValues<TutorialStep>().Where(s => s != TutorialStep.None)] };
+            game.Store.SetString(nameof(TutorialData), DataSerializer.Serialize(done));
+        }
+
         game.Host.Boot();
         game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, 240);
         game.StepUntil(() => OstrelSDK.Core.App.Core!.TryGetModule<Game>(out var gym) && gym!.PunchingBag!.Ready && gym.UIManager != null, 30);

@@ -15,7 +15,7 @@ public class ModuleOrderTests
             .Select(line => line["Registered ".Length..^" successfully".Length])
             .ToList();
 
-        // The whole order the game is built in; every module the game registers stands in it, in that order.
+        // Every module of the game, strictly in the order it is built in (later ones find earlier ones).
         string[] order =
         [
             "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock",
@@ -23,14 +23,7 @@ public class ModuleOrderTests
             "AudioManager", "RateUsManager", "AndroidNotificationsManager", "AbilityManager", "TutorialManager", "AnalyticsHub",
             "DummyAdsManager", "AdsOfferSystem",
         ];
-        var manifest = registered.Where(order.Contains).ToList();
-        Assert.Equal(order.Where(manifest.Contains), manifest);
-        Assert.Superset(new HashSet<string>
-        {
-            "EventsManager", "SceneManager", "CoroutineManager", "Timer", "DataManager", "LocalClock", "Dispatcher",
-            "RemoteConfigManager", "FakeLeaderboardManager", "BigWallet", "SimpleSkinsManager", "PlayerManager", "AudioManager",
-            "RateUsManager", "AndroidNotificationsManager", "AbilityManager", "DummyAdsManager",
-        }, manifest.ToHashSet());
+        Assert.Equal(order, registered.Take(order.Length));
         Assert.True(game.App!.IsModuleReady<OstrelSDK.Ads.IAdsManager>());
     }
 }

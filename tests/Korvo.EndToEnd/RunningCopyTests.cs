@@ -60,6 +60,21 @@ public sealed class RunningCopyTests : IDisposable
     }
 
     [Fact]
+    public void Reset_save_keeps_a_save_it_cannot_read_aside_untouched_and_starts_afresh()
+    {
+        var damaged = System.Text.Encoding.ASCII.GetBytes("SQLite format 3\0 and then nothing a database would hold");
+        File.WriteAllBytes(Save, damaged);
+        using var log = LogCapture.Attach();
+
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "2", "--data-dir", dir, "--reset-save"]));
+
+        var backup = Assert.Single(Directory.GetFiles(dir, "save.db.bak-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
+        using var fresh = SqliteKeyValueStore.OpenInFolder(dir);
+        Assert.True(fresh.HasKey("BigWalletData"));
+    }
+
+    [Fact]
     public void Resets_in_the_same_second_keep_every_earlier_save()
     {
         var now = new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc);

@@ -34,6 +34,21 @@ public class ScriptTests
         Assert.True(game.App!.UIManager!.GetWindow<GalleryRewardWindow>()!.IsShown);
     }
 
+    [Theory]
+    [InlineData("drag 540,1500 540,1200")]
+    [InlineData("scroll \"List Card/Viewport\" -3")]
+    public void A_drag_or_the_wheel_scrolls_the_gallery_list_down(string gesture)
+    {
+        using var game = GalleryTests.Boot();
+        var list = game.Engine.Find("List Card")!.FindChild("Viewport")!.GetComponent<OstrelSDK.Platform.UI.ScrollRect>()!;
+        var before = list.VerticalNormalizedPosition;
+
+        var runner = game.RunScript(gesture + "\nwait 1");
+
+        Assert.Null(runner.Failure);
+        Assert.True(list.VerticalNormalizedPosition < before - 0.05f, $"{before} -> {list.VerticalNormalizedPosition}");
+    }
+
     [Fact]
     public void Punches_show_on_the_cash_counter_and_the_same_script_and_seed_give_the_same_dump()
     {

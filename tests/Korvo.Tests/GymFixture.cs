@@ -8,9 +8,9 @@ namespace Korvo.Tests;
 /// <summary>The game booted into the gym with the fighters and the bag initialised.</summary>
 internal static class GymFixture
 {
-    public static HeadlessGame BootGym(IKeyValueStore? store = null, ManualClock? clock = null, Action<HeadlessGame>? beforeBoot = null)
+    public static HeadlessGame BootGym(IKeyValueStore? store = null, ManualClock? clock = null, Action<HeadlessGame>? beforeBoot = null, bool tutorial = false)
     {
-        var game = GameFixture.Boot(store, clock, beforeBoot);
+        var game = GameFixture.Boot(store, clock, beforeBoot, tutorial);
         game.StepUntil(() => game.Gym().PunchingBag!.Ready && game.Gym().UIManager != null && game.Player().Animator != null, 30);
         game.Step();
         return game;

@@ -28,8 +28,9 @@ internal static class ScriptedTapping
 
             for (var round = 1; round <= 3; round++)
             {
-                var (code, wall) = RunProcess(script, Path.Combine(folder, "process" + round));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process run {round}: exit {code}, {wall.TotalSeconds:F3} s of wall time"));
+                var (code, wall, steps) = RunProcess(script, Path.Combine(folder, "process" + round));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"process run {round}: exit {code}, {wall.TotalSeconds:F3} s of wall time for the whole process; the script's steps {steps}"));
             }
 
             Quietly(() => Korvo.App.Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(folder, "warm-up")]));
@@ -45,7 +46,7 @@ internal static class ScriptedTapping
         }
     }
 
-    private static (int Code, TimeSpan Wall) RunProcess(string script, string dataDir)
+    private static (int Code, TimeSpan Wall, string Steps) RunProcess(string script, string dataDir)
     {
         var app = typeof(Korvo.App.Program).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -61,8 +62,11 @@ internal static class ScriptedTapping
         var errors = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
         var wall = Stopwatch.GetElapsedTime(started);
-        _ = output.Result + errors.Result;
-        return (process.ExitCode, wall);
+        _ = errors.Result;
+        // The game's own line: "Script NAME finished: N steps in frames A to B, S s of wall time".
+        var finished = output.Result.Split('\n').LastOrDefault(l => l.StartsWith("Script ", StringComparison.Ordinal) && l.Contains(" finished: "));
+        var steps = finished == null ? "did not finish" : "took " + finished[(finished.LastIndexOf(", ", StringComparison.Ordinal) + 2)..].Trim();
+        return (process.ExitCode, wall, steps);
     }
 
     /// <summary>The game's log lines would cost console time that is not what is measured here.</summary>

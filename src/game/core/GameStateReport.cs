@@ -6,8 +6,8 @@ using OstrelTools.BigWallet;
 namespace Korvo;
 
 /// <summary>
-/// What the game tells interface dumps about itself: the mode, cash, gems, the player's level and
-/// the bag's level and health. Read-only; values the running scene does not have are null.
+/// What the game tells interface dumps about itself: the mode, cash, gems, the player's level,
+/// experience, stat levels and ladder rung, and the bag's level and health. Read-only; values the running scene does not have are null.
 /// </summary>
 public static class GameStateReport
 {
@@ -33,6 +33,11 @@ public static class GameStateReport
             new("cash", wallet?.SoftCurrency?.GetAmount().ToString()),
             new("gems", wallet?.HardCurrency?.GetAmount().ToString()),
             new("level", player?.GetLevel()),
+            new("experience", player?.GetExp().ToString()),
+            new("damageLevel", player?.GetDamageLevel()),
+            new("healthLevel", player?.GetHealthLevel()),
+            new("rageLevel", player?.GetRageLevel()),
+            new("ladderRung", player?.FightWonIndex),
             new("bagLevel", bag?.Level),
             new("bagHealth", bag?.Health.ToString()),
             new("bagMaxHealth", bag?.MaxHealth.ToString()),

@@ -18,7 +18,11 @@ public class ModuleManifest : ModuleManifestBase
     public BigWalletConfig? walletConfig;
     public FakeLeaderboardConfig? fakeLeaderboardConfig;
     public AbilityManagerConfig? abilityManagerConfig;
+    public AdsOfferSystemConfig? adsOfferSystemConfig;
     public NotificationsConfig? notificationsConfig;
+
+    /// <summary>Names the template of the analytics hub; empty takes the shipped one.</summary>
+    public string analyticsHub = "";
 
     /// <summary>Names a registered template of the ads module; empty runs the dummy.</summary>
     public string adsManagerTemplate = "";
@@ -40,6 +44,9 @@ public class ModuleManifest : ModuleManifestBase
         moduleFactory.CreateModule<RateUsManager>();
         moduleFactory.CreateModule<AndroidNotificationsManager>(null, notificationsConfig);
         moduleFactory.CreateModule<AbilityManager>(null, abilityManagerConfig);
+        moduleFactory.CreateModule<TutorialManager>();
+        AnalyticsHubTemplate.Create(moduleFactory, analyticsHub);
         AdsModule.Create(moduleFactory, adsManagerTemplate, adsConfig);
+        moduleFactory.CreateModule<AdsOfferSystem>(null, adsOfferSystemConfig);
     }
 }

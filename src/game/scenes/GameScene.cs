@@ -17,6 +17,7 @@ public static class GameScene
         CameraRig.Build(scene);
 
         // Saves every 30 s of play, so a killed process loses at most that much.
+        scene.CreateObject("Player Statistics").AddComponent<PlayerStatistics>();
         scene.CreateObject("Auto Saver").AddComponent<OstrelSDK.Core.AutoSaver>().autoSaveInterval = 30;
 
         var points = scene.CreateObject("Points");
@@ -40,10 +41,16 @@ public static class GameScene
         var hud = HudBuilder.Build(root);
         // Windows over the HUD go here, before the overlays that draw over every window.
         AbilityScreens.Build(root, scene, hud);
+        OfferScreens.Build(root, hud);
         GameScreens.Build(root);
         var shop = SkinShopScreen.Build(scene, root);
         // Automatic punching pauses while the shop covers the gym.
         player.AddAutoPunchBlocker(() => shop.IsShown);
+        SettingsScreen.Window(root);
+        SettingsScreen.Button(hud);
+        DebugScreen.Window(root);
+        DebugScreen.Button(hud);
+        TutorialScreen.Build(root);
         SaveProblemNotice.Build(root);
         ScreenOverlays.Build(root);
     }

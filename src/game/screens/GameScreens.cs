@@ -14,5 +14,6 @@ internal static class GameScreens
         LeaderboardScreens.Window(canvas);
         RateUsScreen.Window(canvas);
         RateUsScreen.Popup(canvas);
+        WelcomeBackScreen.Build(canvas);
     }
 }

@@ -77,10 +77,17 @@ internal sealed unsafe class LitShader : IDisposable
                 float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
                 vec3 light = lightColor[i].rgb * fade;
                 colour += base * light * wrap;
-                vec3 h = normalize(l + v);
-                highlight += light * (pow(max(dot(n, h), 0.0), 56.0) * 0.55 + pow(max(dot(n, h), 0.0), 8.0) * 0.06);
+                // Powers by multiplication: pow costs a log and an exp per call on a software rasteriser.
+                float nh = max(dot(n, normalize(l + v)), 0.0);
+                float p2 = nh * nh;
+                float p8 = p2 * p2;
+                p8 *= p8;
+                float p16 = p8 * p8;
+                float p56 = p16 * p16 * p16 * p8;
+                highlight += light * (p56 * 0.55 + p8 * 0.06);
             }
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            float r = 1.0 - max(dot(n, v), 0.0);
+            float rim = r * r * r;
             colour += highlight + rim * (ambient * 0.45 + base * 0.25);
             if (shine.y > 0.0)
             {
@@ -97,42 +104,72 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int baseColor;
-    private readonly int emission;
-    private readonly int flash;
-    private readonly int ambient;
-    private readonly int viewPosition;
-    private readonly int lightCount;
+    // Uniform slots, each with the value last uploaded: a value is sent only when it changes.
+    private const int BaseColorSlot = 0;
+    private const int EmissionSlot = 1;
+    private const int FlashSlot = 2;
+    private const int AmbientSlot = 3;
+    private const int ViewPositionSlot = 4;
+    private const int LightCountSlot = 5;
+    private const int ShineSlot = 6;
+    private const int ShineColorSlot = 7;
+    private const int Slots = 8;
+
+    private readonly int[] locations = new int[Slots];
+    private readonly Vector4[] uploaded = new Vector4[Slots];
+    private readonly bool[] known = new bool[Slots];
+    private readonly int mvp;
+    private readonly int model;
+    private readonly int normal;
     private readonly int lightVector;
     private readonly int lightColor;
-    private readonly int shine;
-    private readonly int shineColor;
     private readonly Vector4[] vectors = new Vector4[MaxLights];
     private readonly Vector4[] colors = new Vector4[MaxLights];
+    private readonly Vector4[] uploadedVectors = new Vector4[MaxLights];
+    private readonly Vector4[] uploadedColors = new Vector4[MaxLights];
+    private bool lightsKnown;
+    private Matrix4x4 viewProjection = Matrix4x4.Identity;
+    private Rendering.Material? lastMaterial;
+    private int lastVersion;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        flash = Raylib.GetShaderLocation(Shader, "flash");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        locations[BaseColorSlot] = Raylib.GetShaderLocation(Shader, "baseColor");
+        locations[EmissionSlot] = Raylib.GetShaderLocation(Shader, "emission");
+        locations[FlashSlot] = Raylib.GetShaderLocation(Shader, "flash");
+        locations[AmbientSlot] = Raylib.GetShaderLocation(Shader, "ambient");
+        locations[ViewPositionSlot] = Raylib.GetShaderLocation(Shader, "viewPosition");
+        locations[LightCountSlot] = Raylib.GetShaderLocation(Shader, "lightCount");
+        locations[ShineSlot] = Raylib.GetShaderLocation(Shader, "shine");
+        locations[ShineColorSlot] = Raylib.GetShaderLocation(Shader, "shineColor");
+        mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        model = Raylib.GetShaderLocation(Shader, "matModel");
+        normal = Raylib.GetShaderLocation(Shader, "matNormal");
         lightVector = Raylib.GetShaderLocation(Shader, "lightVector");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        shine = Raylib.GetShaderLocation(Shader, "shine");
-        shineColor = Raylib.GetShaderLocation(Shader, "shineColor");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
 
-    /// <summary>A raylib material carrying this shader, for DrawMesh.</summary>
-    public Raylib_cs.Material Material;
+    /// <summary>
+    /// Makes this the bound program until <see cref="End"/>; <paramref name="viewProjection"/> is
+    /// world to clip space in the engine's row-vector convention.
+    /// </summary>
+    public void Begin(Matrix4x4 viewProjection)
+    {
+        this.viewProjection = viewProjection;
+        Rlgl.EnableShader(Shader.Id);
+    }
 
-    /// <summary>Scene-wide values: lights (at most <see cref="MaxLights"/>), ambient and the eye.</summary>
+    /// <summary>Unbinds the program and mesh so raylib's own batches draw as usual.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Scene-wide values: lights (at most <see cref="MaxLights"/>), ambient and the eye. Between <see cref="Begin"/> and <see cref="End"/>.</summary>
     public void SetScene(RenderWorld world, Vector3 eye)
     {
         var count = 0;
@@ -158,43 +195,92 @@ internal sealed unsafe class LitShader : IDisposable
 
         var settings = world.Settings;
         var a = settings.AmbientColor * settings.AmbientIntensity;
-        Set(ambient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
-        Set(viewPosition, eye, ShaderUniformDataType.Vec3);
-        Set(lightCount, count, ShaderUniformDataType.Int);
-        fixed (Vector4* v = vectors)
+        Set(AmbientSlot, new Vector4(a.R, a.G, a.B, 0f), ShaderUniformDataType.Vec3);
+        Set(ViewPositionSlot, new Vector4(eye, 0f), ShaderUniformDataType.Vec3);
+        if (!known[LightCountSlot] || uploaded[LightCountSlot].X != count)
         {
-            Raylib.SetShaderValueV(Shader, lightVector, v, ShaderUniformDataType.Vec4, MaxLights);
+            var n = count;
+            Upload(LightCountSlot, &n, ShaderUniformDataType.Int, new Vector4(count, 0f, 0f, 0f));
         }
 
-        fixed (Vector4* c = colors)
+        if (!lightsKnown || !vectors.AsSpan().SequenceEqual(uploadedVectors) || !colors.AsSpan().SequenceEqual(uploadedColors))
         {
-            Raylib.SetShaderValueV(Shader, lightColor, c, ShaderUniformDataType.Vec4, MaxLights);
+            fixed (Vector4* v = vectors)
+            {
+                Rlgl.SetUniform(lightVector, v, (int)ShaderUniformDataType.Vec4, MaxLights);
+            }
+
+            fixed (Vector4* c = colors)
+            {
+                Rlgl.SetUniform(lightColor, c, (int)ShaderUniformDataType.Vec4, MaxLights);
+            }
+
+            vectors.CopyTo(uploadedVectors, 0);
+            colors.CopyTo(uploadedColors, 0);
+            lightsKnown = true;
+        }
+    }
+
+    /// <summary>Draws an uploaded mesh with a material at a local-to-world matrix (row-vector convention).</summary>
+    public void Draw(in Mesh mesh, Rendering.Material material, in Matrix4x4 world)
+    {
+        SetMaterial(material);
+        Rlgl.SetUniformMatrix(mvp, ClipSpace.ToRaylib(world * viewProjection));
+        Rlgl.SetUniformMatrix(model, ClipSpace.ToRaylib(world));
+        // The normal matrix is the inverse transpose; in raylib's layout that is the plain inverse.
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(normal, inverse);
+        if (Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         }
     }
 
     /// <summary>Values of one material, read by name ("_Color", "_Flash", "_EmissionColor", "_ShineLocation", "_ShineWidth").</summary>
-    public void SetMaterial(Rendering.Material material)
+    private void SetMaterial(Rendering.Material material)
     {
+        // The same material unchanged since the last draw: every value is already there.
+        if (ReferenceEquals(material, lastMaterial) && material.Version == lastVersion)
+        {
+            return;
+        }
+
+        lastMaterial = material;
+        lastVersion = material.Version;
         var c = material.Color;
-        Set(baseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        Set(flash, material.GetFloat("_Flash"), ShaderUniformDataType.Float);
+        Set(BaseColorSlot, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+        Set(FlashSlot, new Vector4(material.GetFloat("_Flash"), 0f, 0f, 0f), ShaderUniformDataType.Float);
         var e = material.GetColor("_EmissionColor");
-        Set(emission, new Vector3(e.R, e.G, e.B) * e.A, ShaderUniformDataType.Vec3);
+        Set(EmissionSlot, new Vector4(new Vector3(e.R, e.G, e.B) * e.A, 0f), ShaderUniformDataType.Vec3);
         var width = material.GetFloat("_ShineWidth");
-        Set(shine, new Vector2(material.GetFloat("_ShineLocation"), width), ShaderUniformDataType.Vec2);
+        Set(ShineSlot, new Vector4(material.GetFloat("_ShineLocation"), width, 0f, 0f), ShaderUniformDataType.Vec2);
         if (width > 0f)
         {
             var s = material.HasProperty("_ShineColor") ? material.GetColor("_ShineColor") : new RlColor(1f, 1f, 1f, 0.8f);
-            Set(shineColor, new Vector4(s.R, s.G, s.B, s.A), ShaderUniformDataType.Vec4);
+            Set(ShineColorSlot, new Vector4(s.R, s.G, s.B, s.A), ShaderUniformDataType.Vec4);
         }
     }
 
-    private void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+    /// <summary>Sends the first components of <paramref name="value"/> that <paramref name="type"/> takes, unless they are there already.</summary>
+    private void Set(int slot, Vector4 value, ShaderUniformDataType type)
     {
-        if (location >= 0)
+        if (known[slot] && uploaded[slot] == value)
         {
-            Raylib.SetShaderValue(Shader, location, &value, type);
+            return;
         }
+
+        Upload(slot, &value, type, value);
+    }
+
+    private void Upload(int slot, void* data, ShaderUniformDataType type, Vector4 value)
+    {
+        if (locations[slot] >= 0)
+        {
+            Rlgl.SetUniform(locations[slot], data, (int)type, 1);
+        }
+
+        uploaded[slot] = value;
+        known[slot] = true;
     }
 
     public void Dispose()

@@ -34,22 +34,27 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         var projection2D = Rlgl.GetMatrixProjection();
         var modelview2D = Rlgl.GetMatrixModelview();
+        var nudge = Matrix4x4.CreateTranslation(Services.Haptics.Haptics.For(engine).CameraNudge);
         foreach (var camera in queue.Cameras)
         {
-            DrawCamera(camera, world);
+            DrawCamera(camera, world, nudge);
         }
 
         Rlgl.SetMatrixProjection(projection2D);
         Rlgl.SetMatrixModelView(modelview2D);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world)
+    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge)
     {
         Clear(camera);
         queue.Collect(camera, world);
-        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(camera.WorldToCameraMatrix));
+        var view = camera.WorldToCameraMatrix * nudge;
+        var projection = camera.ProjectionMatrix;
+        // The batched billboards below go through raylib's matrices; the meshes through the shader's own.
+        Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
+        shader.Begin(view * projection);
         shader.SetScene(world, camera.Transform.Position);
         pixelsPerUnitAtOne = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
@@ -64,9 +69,11 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        shader.End();
         DrawShadows(items);
 
         Rlgl.DisableDepthMask();
+        shader.Begin(view * projection);
         foreach (ref readonly var item in items)
         {
             if (item.Transparent)
@@ -75,6 +82,7 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        shader.End();
         Rlgl.EnableDepthMask();
         DrawParticles(camera);
         Rlgl.DisableDepthTest();
@@ -104,12 +112,11 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawItem(in DrawItem item)
     {
         var renderer = item.Renderer;
-        shader.SetMaterial(item.Material);
         var world = renderer.Transform.WorldMatrix;
         var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         var coarse = across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f) < CoarseBelowPixels;
-        Raylib.DrawMesh(meshes.Get(renderer.Primitive, coarse), shader.Material, ClipSpace.ToRaylib(world));
+        shader.Draw(meshes.Get(renderer.Primitive, coarse), item.Material, world);
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)

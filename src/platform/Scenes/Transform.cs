@@ -9,6 +9,15 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world matrix is kept until this transform's local values, its parent or the parent's
+    // world matrix change; versions tell which, without any notice going down the hierarchy.
+    private int localVersion;
+    private int worldVersion;
+    private int cachedLocalVersion = -1;
+    private Transform? cachedParent;
+    private int cachedParentWorldVersion;
+    private Matrix4x4 cachedWorld;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -18,19 +27,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            localVersion++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            localVersion++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            localVersion++;
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll).</summary>
@@ -43,19 +64,31 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    /// <summary>Local-to-world matrix, computed on demand.</summary>
+    /// <summary>Local-to-world matrix, computed when something it depends on has changed.</summary>
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = Owner.Parent; p != null; p = p.Parent)
-            {
-                m *= p.Transform.LocalMatrix;
-            }
-
-            return m;
+            Refresh();
+            return cachedWorld;
         }
+    }
+
+    private void Refresh()
+    {
+        var parent = Parent;
+        parent?.Refresh();
+        if (cachedLocalVersion == localVersion && ReferenceEquals(parent, cachedParent)
+            && (parent == null || parent.worldVersion == cachedParentWorldVersion))
+        {
+            return;
+        }
+
+        cachedWorld = parent == null ? LocalMatrix : LocalMatrix * parent.cachedWorld;
+        cachedLocalVersion = localVersion;
+        cachedParent = parent;
+        cachedParentWorldVersion = parent?.worldVersion ?? 0;
+        worldVersion++;
     }
 
     public Vector3 Position
@@ -65,12 +98,12 @@ public sealed class Transform
         {
             if (Parent == null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 

@@ -41,7 +41,7 @@ public class NpcCharacter : Character
     }
 
     /// <summary>A boss stands this much taller than a rival of the same draw.</summary>
-    public const float BOSS_SCALE = 1.2f;
+    public const float BOSS_SCALE = 1.15f;
 
     /// <summary>
     /// A random skin of every category for the next fight and a size from 0.95 to 1.1. A ladder

@@ -1,5 +1,7 @@
 using OstrelSDK.Core;
+using OstrelSDK.Platform;
 using OstrelSDK.Platform.Audio;
+using OstrelSDK.Platform.Services.Haptics;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Time;
 using OstrelSDK.Utils;
@@ -95,8 +97,11 @@ public class PlayerCharacter : Character
     {
         effect?.Play();
         PlayOneShot(upgradeSfx);
-        // Haptics arrive with the settings module; the pulse is medium here.
+        Haptics.For(Engine.Current).Pulse(HapticStrength.Medium);
     }
+
+    /// <summary>A punch of the player's reached its hit moment, on the bag or on the opponent.</summary>
+    public event Action? OnPunchThrown;
 
     public override void Punch()
     {
@@ -118,6 +123,8 @@ public class PlayerCharacter : Character
 
         base.AttackEvent();
         var critical = Helper.RollChance(Tuning.criticalChance, true);
+        OnPunchThrown?.Invoke();
+        Haptics.For(Engine.Current).Pulse(critical ? HapticStrength.Heavy : HapticStrength.Medium);
         CurrentGame?.GameCamera?.Shake(false);
         if (InFight)
         {

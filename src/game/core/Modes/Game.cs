@@ -98,6 +98,10 @@ public class Game : SceneModule, IProcessable
         {
             uiManager = app.UIManager;
             FollowSkinShop();
+            if (uiManager?.TryGetWindow<OstrelSDK.Settings.SettingsWindow>(out var settings) == true)
+            {
+                AddInterstitialBlocker(() => settings!.IsShown);
+            }
         });
         if (app.TryGetModule(out ads))
         {

@@ -239,11 +239,18 @@ public class PlayerManager : Module, IProcessable
         return true;
     }
 
-    public void SetBoosted() => data.timeOfDoubleBoost = GameHelper.Global?.boostTime ?? 0;
+    // A boost is what a watched ad paid for: committed in the frame it is given.
+    public void SetBoosted() => Boost(ref data.timeOfDoubleBoost, GameHelper.Global?.boostTime ?? 0);
 
-    public void SetExpBoosted() => data.timeOfDoubleExpBoost = GameHelper.Global?.expBoostTime ?? 0;
+    public void SetExpBoosted() => Boost(ref data.timeOfDoubleExpBoost, GameHelper.Global?.expBoostTime ?? 0);
 
-    public void SetAutoPunch() => data.timeOfAutoPunch = GameHelper.Global?.autoPunchTime ?? 0;
+    public void SetAutoPunch() => Boost(ref data.timeOfAutoPunch, GameHelper.Global?.autoPunchTime ?? 0);
+
+    private void Boost(ref long boostTime, long seconds)
+    {
+        boostTime = seconds;
+        dataManager.SaveThisFrame();
+    }
 
     public void SetPunchTutorialCompleted() => data.sawPunchTutorial = true;
 

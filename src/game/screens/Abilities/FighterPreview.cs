@@ -19,14 +19,43 @@ public class FighterPreview : Component
 
     public SimpleSkinView? View { get; private set; }
 
-    /// <summary>Shows the stage; anything the skins put on the boxer joins the stage's layer.</summary>
+    /// <summary>The scene's other cameras with what they see; the stage covers their whole view while shown.</summary>
+    private readonly List<(Camera Camera, int Mask)> covered = [];
+
+    /// <summary>
+    /// Shows the stage; anything the skins put on the boxer joins the stage's layer. The cameras
+    /// under it draw nothing meanwhile: the stage's own camera paints over all of their picture.
+    /// </summary>
     public void Show()
     {
         SetLayer(SceneObject, PREVIEW_LAYER);
+        if (SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
         SceneObject.SetActive(true);
+        for (var i = 0; i < covered.Count; i++)
+        {
+            var (camera, _) = covered[i];
+            covered[i] = (camera, camera.CullingMask);
+            camera.CullingMask = 0;
+        }
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    public void Hide()
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        SceneObject.SetActive(false);
+        foreach (var (camera, mask) in covered)
+        {
+            camera.CullingMask = mask & ~(1 << PREVIEW_LAYER);
+        }
+    }
 
     /// <summary>Builds the stage, hidden, and keeps the gym's camera from drawing it.</summary>
     public static FighterPreview Build(Scene scene, Color background)
@@ -62,6 +91,7 @@ public class FighterPreview : Component
             if (other != camera)
             {
                 other.CullingMask &= ~(1 << PREVIEW_LAYER);
+                preview.covered.Add((other, other.CullingMask));
             }
         }
 

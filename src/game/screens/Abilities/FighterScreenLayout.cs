@@ -128,7 +128,12 @@ public static class FighterScreenLayout
         button.info = UiFactory.Label(r, "Info", "", 38f, Color.White, TextAnchor.MiddleLeft, 3f, Ink).Place(UiFactory.Left, 350, 60, 88, 0);
         button.points = UiFactory.Label(r, "Points", "0 / 0", 38f, Cream, TextAnchor.MiddleRight, 3f, Ink).Place(UiFactory.Right, 150, 60, -122, 0);
         var plus = UiFactory.Button(r, "Upgrade Button", Green).Place(UiFactory.Right, 100, 60, -8, 4);
-        UiFactory.Image(plus.SceneObject, "Plus", Sprites.Plus, Color.White).Fill(12f).RaycastTarget = false;
+        var sign = UiFactory.Image(plus.SceneObject, "Plus", Sprites.Plus, Color.White).Fill(12f);
+        sign.RaycastTarget = false;
+        // The sign breathes while the button is offered, which is while a point waits to be spent.
+        var pulse = sign.SceneObject.AddComponent<Pulse>();
+        pulse.period = 0.9f;
+        pulse.scaleAmount = 0.14f;
         button.upgradeButton = plus;
         return button;
     }

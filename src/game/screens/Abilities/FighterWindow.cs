@@ -31,6 +31,7 @@ public class FighterWindow : Window
     private PlayerManager? playerManager;
     private AbilityManager? abilityManager;
     private SimpleSkinsManager? skinsManager;
+    private TutorialManager? tutorialManager;
     private FighterPreview? stage;
     private AnimationStates? previewAnimation;
 
@@ -39,6 +40,7 @@ public class FighterWindow : Window
         app.TryGetModule(out playerManager);
         app.TryGetModule(out abilityManager);
         app.TryGetModule(out skinsManager);
+        app.TryGetModule(out tutorialManager);
         stage = characterView?.GetComponentInParent<FighterPreview>(includeInactive: true);
         previewAnimation = characterView?.GetComponentInChildren<AnimationStates>(includeInactive: true);
         if (playerManager == null || abilityManager == null)
@@ -77,7 +79,10 @@ public class FighterWindow : Window
     private void CloseTutorialPopup()
     {
         tutorialPopup?.SetActive(false);
-        // The equip prompt comes with the tutorial's faded window; until then the panel is the whole explanation.
+        if (tutorialManager != null && !tutorialManager.IsStepCompleted(TutorialStep.EquipAbility))
+        {
+            TutorialPrompt.Show(app, tutorialTarget, TutorialPrompt.EQUIP, FadedTutorialWindow.ArrowDirection.Down, true);
+        }
     }
 
     protected override void BeforeShown()
@@ -108,10 +113,10 @@ public class FighterWindow : Window
 
         ShowPoints();
         expBar?.SetProgressInstant(exp.PreciseDivideFloat(needed, 1000));
-        if (!TutorialSteps.IsCompleted(TutorialStep.SpendPoint))
+        if (tutorialManager != null && !tutorialManager.IsStepCompleted(TutorialStep.SpendPoint))
         {
             tutorialPopup?.SetActive(true);
-            TutorialSteps.Complete(TutorialStep.SpendPoint);
+            tutorialManager.CompleteStep(TutorialStep.SpendPoint, true);
         }
 
         if (app.TryGetModule<IAdsManager>(out var ads))

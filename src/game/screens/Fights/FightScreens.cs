@@ -80,6 +80,8 @@ internal static class FightScreens
         rung.fight = fight;
         rung.index = index;
 
+        rung.wonState = State(button.SceneObject, "Won", new Color(0.2f, 0.78f, 0.35f, 0.38f), Sprites.Check, ScreenKit.Green, "WON", height);
+        rung.unlockedState = State(button.SceneObject, "Open", new Color(1f, 0.55f, 0.1f, 0.6f), Sprites.Glove, ScreenKit.Red, "GO!", height);
         var badge = UiFactory.Image(button.SceneObject, "Badge", Sprites.Circle, fight.bossFight ? ScreenKit.Gold : Color.FromHex(0x5B45B0)).Place(UiFactory.Left, height * 0.68f, height * 0.68f, 30f, 0f);
         badge.RaycastTarget = false;
         badge.Rt().Pivot = new Vector2(0f, 0.5f);
@@ -88,8 +90,7 @@ internal static class FightScreens
             TextAnchor.MiddleLeft, 6f, ScreenKit.Ink).Place(UiFactory.Left, 460f, height * 0.6f, height * 0.68f + 60f, 0f);
         rung.title.Rt().Pivot = new Vector2(0f, 0.5f);
 
-        rung.wonState = State(button.SceneObject, "Won", new Color(0.2f, 0.78f, 0.35f, 0.38f), Sprites.Check, ScreenKit.Green, "WON", height);
-        rung.unlockedState = State(button.SceneObject, "Open", new Color(1f, 0.78f, 0.2f, 0.22f), Sprites.Glove, ScreenKit.Red, "GO!", height);
+        // A locked rung is dimmed over its title; a won or open one is tinted under it.
         rung.lockedState = State(button.SceneObject, "Locked", new Color(0.05f, 0.03f, 0.1f, 0.55f), Sprites.Lock, Color.FromHex(0xC9C4DA), "", height);
         if (fight.bossFight)
         {
@@ -134,7 +135,7 @@ internal static class FightScreens
             line.SceneObject.Parent!.Rt().AnchoredPosition += new Vector2(-170f, 0f);
         }
 
-        window.enterFight = ScreenKit.IconButton<Button>(card.SceneObject, "Enter Fight", ScreenKit.Green, Sprites.Play, "FIGHT!", 60f, UiFactory.Right, 340f, 160f, -40f, -50f);
+        window.enterFight = ScreenKit.IconButton<Button>(card.SceneObject, "Enter Fight", ScreenKit.Green, Sprites.Play, "FIGHT!", 56f, UiFactory.Right, 380f, 160f, -30f, -50f);
         window.enterFight.Rt().Pivot = new Vector2(1f, 0.5f);
         card.SceneObject.SetActive(false);
         return card.SceneObject;

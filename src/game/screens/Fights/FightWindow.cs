@@ -55,6 +55,12 @@ public class FightWindow : Window, IProcessable
             practiceFight.OnClick += PracticeFight;
         }
 
+        // Again whenever the list has moved, so the panel keeps up with a coasting list instead of trailing it by a frame.
+        if (ladderScroll != null)
+        {
+            ladderScroll.OnValueChanged += _ => FollowSelectedRung();
+        }
+
         allFights.Clear();
         allFights.AddRange(SceneObject.GetComponentsInChildren<FightButton>(includeInactive: true));
         foreach (var fight in allFights)

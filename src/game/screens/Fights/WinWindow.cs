@@ -44,12 +44,16 @@ public class WinWindow : Window
     // Set from the first payment until the screen shows again: its buttons stay tappable while it fades out.
     private bool paid;
 
+    // A won fight not paid yet (the slow motion, or the screen waiting for a tap); a quit pays it.
+    private bool unpaid;
+
     protected override void OnInit(IApp app)
     {
         game = app.GetModule<Game>();
         wallet = app.GetModule<BigWallet>();
         app.TryGetModule(out audio);
         pending.Attach(app);
+        app.OnAppQuit += PayOnQuit;
         EventFactory.OnFightWon += FightWon;
         if (continueBtn != null)
         {
@@ -65,12 +69,37 @@ public class WinWindow : Window
     protected override void OnDispose()
     {
         EventFactory.OnFightWon -= FightWon;
+        app.OnAppQuit -= PayOnQuit;
         pending.Detach();
     }
 
     private bool Practice => game?.InPracticeFight ?? false;
 
-    private void FightWon() => FightResult.AfterSlowMotion(app, Show);
+    private void FightWon()
+    {
+        unpaid = true;
+        FightResult.AfterSlowMotion(app, Show);
+    }
+
+    /// <summary>The game quits before the win was collected: the plain reward and the fight's experience are kept.</summary>
+    private void PayOnQuit()
+    {
+        if (!unpaid)
+        {
+            return;
+        }
+
+        unpaid = false;
+        paid = true;
+        if (!Practice)
+        {
+            wallet?.HardCurrency?.Add(Gems);
+        }
+
+        wallet?.SoftCurrency?.Add(CashReward());
+        app.GetModule<PlayerManager>()?.AddFightExp();
+        app.DataManager?.SaveAll();
+    }
 
     private void Continue()
     {
@@ -137,6 +166,7 @@ public class WinWindow : Window
         }
 
         paid = true;
+        unpaid = false;
         var ladder = !Practice;
         Hide();
         EventFactory.TriggerTrainingMode();

@@ -56,6 +56,7 @@ public class HudWindow : Window, IProcessable
 
     private Game? game;
     private PlayerManager? playerManager;
+    private TutorialManager? tutorialManager;
     private ITimedAction? countdown;
     private ITimedAction? exitDelay;
     private ITimedAction? levelUpHide;
@@ -70,6 +71,7 @@ public class HudWindow : Window, IProcessable
     {
         game = app.GetModule<Game>();
         playerManager = app.GetModule<PlayerManager>();
+        app.TryGetModule(out tutorialManager);
 
         if (punchButton != null)
         {
@@ -124,12 +126,22 @@ public class HudWindow : Window, IProcessable
         // The fighter screen's own initialisation runs in the same pass as this one, so it is reached a frame later.
         app.Timer?.SkipFrame(ListenToFighterWindow);
 
-        // The tutorial is not in the game yet, so its steps read as completed: both buttons show.
-        fightButton?.SceneObject.SetActive(true);
-        fighterButton?.SceneObject.SetActive(app.UIManager?.IsWindowReady<FighterWindow>() == true);
+        // Both buttons wait for their tutorial steps.
+        fightButton?.SceneObject.SetActive(StepCompleted(TutorialStep.OpenFightWindow));
+        fighterButton?.SceneObject.SetActive(StepCompleted(TutorialStep.LevelUp) && app.UIManager?.IsWindowReady<FighterWindow>() == true);
+        if (tutorialManager != null)
+        {
+            tutorialManager.OnStepChanged += HandleStepChanged;
+        }
     }
 
-    private void ShowFighterWindow() => app.UIManager?.ShowWindow<FighterWindow>();
+    private bool StepCompleted(TutorialStep step) => tutorialManager?.IsStepCompleted(step) == true;
+
+    private void ShowFighterWindow()
+    {
+        app.UIManager?.ShowWindow<FighterWindow>();
+        tutorialManager?.CompleteStep(TutorialStep.LevelUp, true);
+    }
 
     private void ShowSkinShop() => app.UIManager?.ShowWindow<SimpleSkinSelectorWindow>();
 
@@ -137,7 +149,34 @@ public class HudWindow : Window, IProcessable
     {
         if (app.UIManager is { } windows && windows.TryGetWindow<FighterWindow>(out var fighterWindow))
         {
-            fighterWindow!.OnHidden += UpdateLevelBtn;
+            fighterWindow!.OnHidden += FighterWindowClosed;
+        }
+    }
+
+    private void FighterWindowClosed()
+    {
+        UpdateLevelBtn();
+        if (tutorialManager != null && !tutorialManager.IsStepCompleted(TutorialStep.UseAbility) &&
+            app.TryGetModule<AbilityManager>(out var abilities) && abilities!.GetChosenAbility() != null)
+        {
+            TutorialPrompt.Show(app, abilityButton, TutorialPrompt.USE_ABILITY, FadedTutorialWindow.ArrowDirection.Right, false);
+        }
+    }
+
+    // ----- tutorial prompts ------------------------------------------------------------------
+
+    private void HandleStepChanged(TutorialStep step)
+    {
+        switch (step)
+        {
+            case TutorialStep.LevelUp:
+                fighterButton?.SceneObject.SetActive(true);
+                TutorialPrompt.Show(app, fighterButton?.SceneObject, TutorialPrompt.LEVEL_UP, FadedTutorialWindow.ArrowDirection.Left, true);
+                break;
+            case TutorialStep.OpenFightWindow:
+                fightButton?.SceneObject.SetActive(true);
+                app.Timer?.SkipFrame(() => TutorialPrompt.Show(app, fightButton?.SceneObject, TutorialPrompt.OPEN_FIGHTS, FadedTutorialWindow.ArrowDirection.Right, true));
+                break;
         }
     }
 
@@ -148,9 +187,17 @@ public class HudWindow : Window, IProcessable
         EventFactory.OnPunchedBag -= HandlePunchedBag;
         EventFactory.OnBagBeaten -= HandleBagBeaten;
         EventFactory.OnLevelUp -= HandleLevelUp;
+        if (tutorialManager != null)
+        {
+            tutorialManager.OnStepChanged -= HandleStepChanged;
+        }
     }
 
-    private void ShowFightWindow() => app.UIManager?.ShowWindow<FightWindow>();
+    private void ShowFightWindow()
+    {
+        app.UIManager?.ShowWindow<FightWindow>();
+        tutorialManager?.CompleteStep(TutorialStep.OpenFightWindow, true);
+    }
 
     private void BringNewBag()
     {

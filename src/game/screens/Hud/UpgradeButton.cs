@@ -46,6 +46,7 @@ public class UpgradeButton : Widget
     private PlayerManager? playerManager;
     private BigWallet? wallet;
     private SimpleSkinsManager? skins;
+    private TutorialManager? tutorialManager;
     private Game? game;
     private IApp? app;
     private readonly PendingRewards gemsInFlight = new();
@@ -90,6 +91,11 @@ public class UpgradeButton : Widget
                 break;
         }
 
+        if (app.TryGetModule(out tutorialManager) && type == Type.Damage)
+        {
+            tutorialManager!.OnStepChanged += HandleStepChanged;
+        }
+
         RefreshLevel();
         // A skin's bonus changes the stat the button shows.
         if (app.TryGetModule(out skins))
@@ -118,6 +124,11 @@ public class UpgradeButton : Widget
             skins.OnSkinEquipped -= RefreshOnSkin;
         }
 
+        if (tutorialManager != null)
+        {
+            tutorialManager.OnStepChanged -= HandleStepChanged;
+        }
+
         if (wallet?.SoftCurrency is { } cash)
         {
             cash.OnAmountChanged -= HandleCashChanged;
@@ -130,6 +141,14 @@ public class UpgradeButton : Widget
     protected override void OnEnable() => ApplyTint();
 
     private void HandleCashChanged(CurrencyChange change) => UpdateAffordState();
+
+    private void HandleStepChanged(TutorialStep step)
+    {
+        if (step == TutorialStep.Upgrade && app != null)
+        {
+            TutorialPrompt.Show(app, SceneObject, TutorialPrompt.UPGRADE, FadedTutorialWindow.ArrowDirection.Down, false);
+        }
+    }
 
     private void RefreshOnSkin(SimpleSkin skin) => RefreshLevel();
 
@@ -297,6 +316,10 @@ public class UpgradeButton : Widget
         if (!upgraded)
         {
             Tooltip.Show(NO_COINS, TOOLTIP_DURATION);
+        }
+        else if (type == Type.Damage)
+        {
+            tutorialManager?.CompleteStep(TutorialStep.Upgrade, true);
         }
 
         UpdateAffordState();

@@ -17,7 +17,7 @@ internal static class RateUsScreen
     {
         var window = UiFactory.Dialog<RateUsWindow>(root, "ENJOYING THE GAME?", ScreenKit.Purple, ScreenKit.Paper, ScreenKit.Ink,
             out var panel, out _, out var message, 940f, 700f);
-        message.Value = "Tap a star to rate your fights so far!";
+        message.Value = "Tap a star to rate your fights!";
         message.Rt().AnchoredPosition = new Vector2(0f, 90f);
         for (var i = 0; i < 5; i++)
         {

@@ -33,7 +33,8 @@ public static class SkinShopScreen
         root.AddComponent<CanvasGroup>();
         root.AddComponent<DefaultWindowTransition>();
         // Taps on the stage belong to the shop, not to the gym behind it.
-        UiFactory.Image(root, "Touch Blocker", "", Color.Clear, 0f).Fill();
+        var grip = UiFactory.Image(root, "Touch Blocker", "", Color.Clear, 0f).Fill().SceneObject.AddComponent<TurntableGrip>();
+        grip.turntable = stage.FindChild("Turntable")?.GetComponent<Turntable>();
         var window = root.AddComponent<SimpleSkinSelectorWindow>();
         window.previewStage = stage;
         window.previewCharacter = preview;

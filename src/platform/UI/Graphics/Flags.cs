@@ -55,7 +55,8 @@ public static class Flags
         }
 
         var parts = name[Prefix.Length..].Split(':');
-        if (parts.Length is < 3 or > 4 || !Enum.TryParse(parts[0], ignoreCase: true, out pattern) || !Enum.IsDefined(pattern))
+        // The pattern goes by its name only: the enum parser would take "1" too.
+        if (parts.Length is < 3 or > 4 || !parts[0].All(char.IsAsciiLetter) || !Enum.TryParse(parts[0], ignoreCase: true, out pattern))
         {
             return false;
         }

@@ -31,4 +31,22 @@ public abstract class BehaviourModule : Component, IModule
     protected void LogError(string message) => ModuleLogging.Write(LogLevel.Error, this, mainConfig, message);
 
     protected void Warn(string message) => ModuleLogging.Write(LogLevel.Warning, this, mainConfig, message);
+
+    /// <summary>The info line of <c>before + value + after</c>, built as one string with the module's prefix.</summary>
+    protected void Log(string before, int value, string after)
+    {
+        if (mainConfig is not { enableLogs: false })
+        {
+            OstrelSDK.Platform.Logging.Log.Detail(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{GetType().Name}] {before}{value}{after}"));
+        }
+    }
+
+    /// <summary>The info line of <c>before + text + after</c>, built as one string with the module's prefix.</summary>
+    protected void Log(string before, string text, string after)
+    {
+        if (mainConfig is not { enableLogs: false })
+        {
+            OstrelSDK.Platform.Logging.Log.Detail(string.Concat(["[", GetType().Name, "] ", before, text, after]));
+        }
+    }
 }

@@ -23,7 +23,8 @@ public class AutoSaver : ManagedBehaviour
         while (true)
         {
             yield return waitInterval;
-            dataManager?.SaveAll();
+            // Joins whatever else this frame commits: one transaction at the end of the frame.
+            dataManager?.SaveThisFrame();
         }
     }
 }

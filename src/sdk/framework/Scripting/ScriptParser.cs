@@ -17,6 +17,8 @@ public static class ScriptParser
 
     public const float DefaultUntilSeconds = 10f;
 
+    public const float DefaultDragSeconds = 0.3f;
+
     private readonly record struct Token(string Value, bool Quoted);
 
     public static Script ParseFile(string path)
@@ -141,6 +143,38 @@ public static class ScriptParser
                 }
 
                 return Aim(step with { Kind = StepKind.Hold, Seconds = Seconds(args[^1], "hold", positive: true) }, Rest(args[..^1], ""), "hold");
+            case "drag":
+            {
+                // Two points, then optionally the seconds the finger takes between them.
+                var seconds = DefaultDragSeconds;
+                var points = args;
+                if (args.Count > 0 && !args[^1].Quoted && IsNumber(args[^1].Value) && !args[^1].Value.Contains(','))
+                {
+                    seconds = Seconds(args[^1], "drag", positive: true);
+                    points = args[..^1];
+                }
+
+                var ends = string.Join(",", points.Select(t => t.Value)).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                if (ends.Length != 4 || !ends.All(IsNumber))
+                {
+                    throw new FormatException("drag takes two canvas points and optional seconds: drag X1,Y1 X2,Y2 [SECONDS]");
+                }
+
+                var from = Aim(step, ends[0] + "," + ends[1], "drag").Point;
+                var to = Aim(step, ends[2] + "," + ends[3], "drag").Point;
+                return step with { Kind = StepKind.Drag, Point = from, EndPoint = to, Seconds = seconds };
+            }
+
+            case "scroll":
+            {
+                if (args.Count < 2 || args[^1].Quoted || !int.TryParse(args[^1].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var notches) || notches == 0)
+                {
+                    throw new FormatException("scroll takes a target (or X,Y) and a whole number of wheel notches, not 0 (positive scrolls up)");
+                }
+
+                return Aim(step with { Kind = StepKind.Scroll, Count = notches }, Rest(args[..^1], ""), "scroll");
+            }
+
             case "key":
                 return step with { Kind = StepKind.Key, Key = KeyNamed(Single(args, "key needs a key name")) };
             case "type":
@@ -178,7 +212,7 @@ public static class ScriptParser
             case "dump":
                 return step with { Kind = StepKind.Dump, Text = Rest(args, "dump needs a file") };
             default:
-                throw new FormatException($"unknown step '{command}' (steps: tap, hold, key, type, wait, frames, until, expect, expect-not, expect-text, screenshot, dump, repeat, end)");
+                throw new FormatException($"unknown step '{command}' (steps: tap, hold, drag, scroll, key, type, wait, frames, until, expect, expect-not, expect-text, screenshot, dump, repeat, end)");
         }
     }
 

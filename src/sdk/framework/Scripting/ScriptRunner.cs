@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using OstrelSDK.Core;
 using OstrelSDK.Platform;
@@ -37,6 +38,8 @@ public sealed class ScriptRunner : IFrameStage
     private float stillFor;
     private int readyFrames;
     private float startWait;
+    private long startedAt;
+    private long doneAt;
 
     private ScriptRunner(Engine engine, Script script, Func<string, bool>? screenshot)
     {
@@ -71,6 +74,12 @@ public sealed class ScriptRunner : IFrameStage
     public ScriptStep? Current => Started && index < script.Steps.Count ? script.Steps[index] : null;
 
     public bool Started { get; private set; }
+
+    /// <summary>The frame the first step ran in.</summary>
+    public int StartFrame { get; private set; }
+
+    /// <summary>Wall-clock time from the first step to the end of the script (or now, while it runs).</summary>
+    public TimeSpan WallTime => startedAt == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(startedAt, doneAt != 0 ? doneAt : Stopwatch.GetTimestamp());
 
     public void Run(Engine frameEngine)
     {
@@ -114,6 +123,8 @@ public sealed class ScriptRunner : IFrameStage
         if (readyFrames >= 2)
         {
             Started = true;
+            StartFrame = engine.Time.FrameCount;
+            startedAt = Stopwatch.GetTimestamp();
             return true;
         }
 
@@ -134,6 +145,23 @@ public sealed class ScriptRunner : IFrameStage
                 return Tap(step, holdSeconds: 0f);
             case StepKind.Hold:
                 return Tap(step, step.Seconds);
+            case StepKind.Drag:
+                return Drag(step);
+            case StepKind.Scroll:
+                if (phase == 0)
+                {
+                    if (Aim(step) is not { } at)
+                    {
+                        return false;
+                    }
+
+                    input.MovePointer(at);
+                    input.Scroll(step.Count);
+                    phase = 1;
+                    return false;
+                }
+
+                return true;
             case StepKind.Key or StepKind.Type:
                 return KeyOrType(step);
             case StepKind.Wait:
@@ -200,15 +228,11 @@ public sealed class ScriptRunner : IFrameStage
         switch (phase)
         {
             case 0:
-                if (Aim(step) is not { } pixel)
+                if (Aim(step) is { } pixel)
                 {
-                    return false;
+                    PressAt(pixel);
                 }
 
-                input.MovePointer(pixel);
-                input.PressPointer();
-                elapsed = 0f;
-                phase = 1;
                 return false;
             case 1:
                 elapsed += engine.Time.UnscaledDeltaTime;
@@ -219,6 +243,44 @@ public sealed class ScriptRunner : IFrameStage
 
                 input.ReleasePointer();
                 phase = 2;
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Puts the finger down there in the next frame; the step's clock starts.</summary>
+    private void PressAt(System.Numerics.Vector2 pixel)
+    {
+        input.MovePointer(pixel);
+        input.PressPointer();
+        elapsed = 0f;
+        phase = 1;
+    }
+
+    /// <summary>Press at the start (frame 1), move a little every frame for the seconds, release at the end (the frame after).</summary>
+    private bool Drag(ScriptStep step)
+    {
+        var from = CanvasSpace.ToScreen(engine.Screen, step.Point!.Value);
+        var to = CanvasSpace.ToScreen(engine.Screen, step.EndPoint!.Value);
+        switch (phase)
+        {
+            case 0:
+                PressAt(from);
+                return false;
+            case 1:
+                elapsed += engine.Time.UnscaledDeltaTime;
+                var t = Math.Min(1f, elapsed / step.Seconds);
+                input.MovePointer(System.Numerics.Vector2.Lerp(from, to, t));
+                if (t + Epsilon >= 1f)
+                {
+                    phase = 2;
+                }
+
+                return false;
+            case 2:
+                input.ReleasePointer();
+                phase = 3;
                 return false;
             default:
                 return true;
@@ -361,5 +423,9 @@ public sealed class ScriptRunner : IFrameStage
         Stop();
     }
 
-    private void Stop() => engine.Application.RequestQuit();
+    private void Stop()
+    {
+        doneAt = Stopwatch.GetTimestamp();
+        engine.Application.RequestQuit();
+    }
 }

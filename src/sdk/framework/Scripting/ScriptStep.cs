@@ -7,6 +7,8 @@ public enum StepKind
 {
     Tap,
     Hold,
+    Drag,
+    Scroll,
     Key,
     Type,
     Wait,
@@ -29,10 +31,13 @@ public sealed record ScriptStep(int Line, string Source, StepKind Kind)
 
     public Vector2? Point { get; init; }
 
+    /// <summary>Where a drag ends, in canvas coordinates.</summary>
+    public Vector2? EndPoint { get; init; }
+
     /// <summary>Seconds to wait, hold or wait at most (until).</summary>
     public float Seconds { get; init; }
 
-    /// <summary>Frames to run.</summary>
+    /// <summary>Frames to run; wheel notches to scroll (positive scrolls up).</summary>
     public int Count { get; init; }
 
     public Key Key { get; init; }

@@ -18,7 +18,8 @@ public class CommitInFrameTests
     private static int StoredInt(IReadOnlyDictionary<string, object> state, string key, string field) =>
         JsonDocument.Parse((string)state[key]).RootElement.GetProperty(field).GetInt32();
 
-    public static TheoryData<string> Milestones() => ["damage upgrade", "health upgrade", "rage upgrade", "level up"];
+    public static TheoryData<string> Milestones() =>
+        ["damage upgrade", "health upgrade", "rage upgrade", "level up", "income boost", "experience boost", "automatic punching"];
 
     [Theory]
     [MemberData(nameof(Milestones))]
@@ -41,6 +42,9 @@ public class CommitInFrameTests
             "damage upgrade" => ("damageLevel", player.UpgradeDamage(false) ? 1 : -1),
             "health upgrade" => ("healthLevel", player.UpgradeHealth(false) ? 1 : -1),
             "rage upgrade" => ("rageLevel", player.UpgradeRage(false) ? 1 : -1),
+            "income boost" => Claimed("timeOfDoubleBoost", player.SetBoosted, GameHelper.Global!.boostTime),
+            "experience boost" => Claimed("timeOfDoubleExpBoost", player.SetExpBoosted, GameHelper.Global!.expBoostTime),
+            "automatic punching" => Claimed("timeOfAutoPunch", player.SetAutoPunch, GameHelper.Global!.autoPunchTime),
             _ => ("level", LevelUp(player)),
         };
         game.Step();
@@ -52,6 +56,12 @@ public class CommitInFrameTests
             var before = StoredInt(state, "PlayerData", field) == 0;
             Assert.Equal(before ? cashBefore : cash.GetAmount(), StoredCash(state));
         }
+    }
+
+    private static (string, int) Claimed(string field, Action claim, long seconds)
+    {
+        claim();
+        return (field, (int)seconds);
     }
 
     private static int LevelUp(PlayerManager player)

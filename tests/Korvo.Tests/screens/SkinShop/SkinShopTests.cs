@@ -3,6 +3,7 @@ using OstrelSDK.Platform.Storage;
 using OstrelSDK.Utils;
 using OstrelTools.BigWallet;
 using OstrelTools.SimpleSkins;
+using OstrelTools.UI;
 
 namespace Korvo.Tests;
 
@@ -235,5 +236,30 @@ public class SkinShopTests
         Assert.Equal(made, shop.skins.CollectElements());
         Assert.Equal("LOWER", shop.selectedTitle!.Value);
         Assert.Equal(game.Skins().GetSkins(BoxerRig.Lower).Select(s => s.id), shop.skins.CollectElements(e => e.SceneObject.ActiveSelf).Select(e => ((SimpleSkinButton)e).Skin.id));
+    }
+
+    [Fact]
+    public void A_sideways_drag_on_the_stage_spins_the_preview_and_the_slow_turn_comes_back_after_a_pause()
+    {
+        using var game = GymFixture.BootGym();
+        var shop = game.OpenShop();
+        var turntable = shop.previewStage!.FindChild("Turntable")!.GetComponent<Turntable>()!;
+        OstrelSDK.Platform.UI.Canvas.ForceUpdateCanvases();
+        var between = (shop.selectedTitle!.Rt().ScreenRect.Center + shop.previewName!.Rt().ScreenRect.Center) * 0.5f;
+        static float Turned(float from, float to) => ((to - from) % 360f + 360f) % 360f;
+
+        var before = turntable.Angle;
+        game.Drag(between, new System.Numerics.Vector2(160f, 0f), steps: 8);
+        // 160 units at 0.45 degrees each, plus the slow turn of the frame before the press.
+        Assert.InRange(Turned(before, turntable.Angle), 70f, 75f);
+        game.Input.ReleasePointer();
+        game.Step();
+
+        var held = turntable.Angle;
+        game.StepSeconds(Turntable.RESUME_SECONDS - 0.2f);
+        Assert.Equal(held, turntable.Angle);
+        game.StepSeconds(0.5f);
+        Assert.True(Turned(held, turntable.Angle) > 0f);
+        Assert.Equal("upper_tee", SimpleSkinButton.CurrentlyPreviewedSkin.Value.id);
     }
 }

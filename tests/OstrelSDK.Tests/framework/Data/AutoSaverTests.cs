@@ -41,4 +41,37 @@ public class AutoSaverTests
         game.Step(16, Quarter);
         Assert.Equal(3, StoredLevel(game));
     }
+
+    [Fact]
+    public void Auto_saves_join_the_frames_own_commit_so_no_frame_makes_two_transactions()
+    {
+        var store = new KillPointStore();
+        using var game = AppHarness.Boot(new TestManifest(), beforeBoot: g => g.Engine.Storage = store);
+        var record = game.App!.DataManager!.GetOrCreateData<ProgressData>();
+        var gym = SceneObject.Create("Gym");
+        gym.AddComponent<AutoSaver>().autoSaveInterval = 1;
+        gym.AddComponent<RewardEveryFrame>().record = record;
+        game.Step(1, Quarter);
+        var commits = store.Commits;
+
+        // Four auto-saves fall among these frames, each in a frame that also commits a reward.
+        game.Step(16, Quarter);
+
+        Assert.Equal(commits + 16, store.Commits);
+        Assert.Equal(record.level, StoredLevel(game));
+    }
+
+    /// <summary>Changes the record early and late in every frame (a purchase, then a punch) and asks for a commit.</summary>
+    private sealed class RewardEveryFrame : Component
+    {
+        public ProgressData? record;
+
+        protected override void Update() => record!.coins++;
+
+        protected override void LateUpdate()
+        {
+            record!.level++;
+            OstrelSDK.Core.App.Core!.DataManager!.SaveThisFrame();
+        }
+    }
 }

@@ -15,6 +15,10 @@ public class ScriptParserTests
         { "tap 10.5, 1900", Step(StepKind.Tap) with { Point = new Vector2(10.5f, 1900) } },
         { "hold Punch 1.5", Step(StepKind.Hold) with { Target = "Punch", Seconds = 1.5f } },
         { "hold 100,200 0.25", Step(StepKind.Hold) with { Point = new Vector2(100, 200), Seconds = 0.25f } },
+        { "drag 540,1500 540,500", Step(StepKind.Drag) with { Point = new Vector2(540, 1500), EndPoint = new Vector2(540, 500), Seconds = ScriptParser.DefaultDragSeconds } },
+        { "drag 10, 20 30, 40 1.5", Step(StepKind.Drag) with { Point = new Vector2(10, 20), EndPoint = new Vector2(30, 40), Seconds = 1.5f } },
+        { "scroll Leader Board -3", Step(StepKind.Scroll) with { Target = "Leader Board", Count = -3 } },
+        { "scroll 540,960 2", Step(StepKind.Scroll) with { Point = new Vector2(540, 960), Count = 2 } },
         { "key Space", Step(StepKind.Key) with { Key = Key.Space } },
         { "key esc", Step(StepKind.Key) with { Key = Key.Escape } },
         { "key f1", Step(StepKind.Key) with { Key = Key.F1 } },
@@ -52,6 +56,12 @@ public class ScriptParserTests
     [InlineData("tap 1200,10", 1, "outside the 1080x1920 canvas")]
     [InlineData("hold Play", 1, "hold needs a target")]
     [InlineData("hold Play 0", 1, "more than 0 seconds")]
+    [InlineData("drag 1,2", 1, "drag takes two canvas points")]
+    [InlineData("drag 1,2 3,4 0", 1, "more than 0 seconds")]
+    [InlineData("drag 1,2 3,4000", 1, "outside the 1080x1920 canvas")]
+    [InlineData("drag Play 3,4", 1, "drag takes two canvas points")]
+    [InlineData("scroll List", 1, "scroll takes a target")]
+    [InlineData("scroll List 0", 1, "not 0")]
     [InlineData("key", 1, "key needs a key name")]
     [InlineData("key Space Enter", 1, "and nothing else")]
     [InlineData("key Hyper", 1, "unknown key 'Hyper'")]

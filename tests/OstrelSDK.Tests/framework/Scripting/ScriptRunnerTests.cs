@@ -51,6 +51,8 @@ public class ScriptRunnerTests
         { "type abc", 1f, 1 },
         { "tap Go", 1f, 2 },
         { "hold Go 0.5", 1f, 31 },
+        { "drag 100,100 300,300 0.5", 1f, 32 },
+        { "scroll Go 2", 1f, 1 },
         { "hold Go 0.5", 0f, 31 },
         { "until Go", 1f, 0 },
         { "expect Go\nexpect-not Close\ndump /dev/null", 1f, 0 },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
+using static Korvo.MeshBuilder;
 using static OstrelSDK.Platform.Rendering.PrimitiveKind;
 
 namespace Korvo;
@@ -8,8 +9,6 @@ namespace Korvo;
 internal static class GloveMeshes
 {
     private const string Glove = "Glove";
-
-    private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     private static MeshBuilder Classic(string name, float size = 1f) => new MeshBuilder(name)
         .Pair(Glove, "Fist", Sphere, V(0f, -0.04f * size, 0.01f), V(0.2f, 0.22f, 0.21f) * size, Tone.Base, shadows: false)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
+using static Korvo.MeshBuilder;
 using static OstrelSDK.Platform.Rendering.PrimitiveKind;
 
 namespace Korvo;
@@ -8,8 +9,6 @@ namespace Korvo;
 internal static class HairMeshes
 {
     private const string Head = "Head";
-
-    private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     private static MeshBuilder Short(string name) => new MeshBuilder(name)
         .On(Head, "Top", Sphere, V(0f, 0.21f, -0.02f), V(0.28f, 0.16f, 0.28f), Tone.Base, shadows: false)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
+using static Korvo.MeshBuilder;
 using static OstrelSDK.Platform.Rendering.PrimitiveKind;
 
 namespace Korvo;
@@ -7,8 +8,6 @@ namespace Korvo;
 /// <summary>Bottoms and footwear: parts on the hips, both legs and both feet.</summary>
 internal static class LowerMeshes
 {
-    private static Vector3 V(float x, float y, float z) => new(x, y, z);
-
     private static MeshBuilder Waist(string name, float width = 1f) => new MeshBuilder(name)
         .On("Hips", "Shorts", Capsule, V(0f, -0.04f, 0f), V(0.38f * width, 0.15f, 0.27f * width), Tone.Base)
         .On("Hips", "Waistband", Cylinder, V(0f, 0.07f, 0f), V(0.37f * width, 0.04f, 0.27f * width), Tone.Trim);

@@ -8,6 +8,9 @@ internal sealed class MeshBuilder(string name)
 {
     private readonly SkinnedMesh mesh = new() { Name = name };
 
+    /// <summary>A short vector, for tables of parts.</summary>
+    public static Vector3 V(float x, float y, float z) => new(x, y, z);
+
     public MeshBuilder On(string bone, string part, PrimitiveKind kind, Vector3 position, Vector3 scale, int tone,
         Vector3? euler = null, bool shadows = true)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OstrelSDK.Platform.Rendering;
+using static Korvo.MeshBuilder;
 using static OstrelSDK.Platform.Rendering.PrimitiveKind;
 
 namespace Korvo;
@@ -7,8 +8,6 @@ namespace Korvo;
 /// <summary>Tops: parts on the spine, chest, shoulders and arms (and the hips for long ones).</summary>
 internal static class UpperMeshes
 {
-    private static Vector3 V(float x, float y, float z) => new(x, y, z);
-
     private static MeshBuilder Torso(string name, int tone, float bulk = 1f) => new MeshBuilder(name)
         .On("Spine", "Belly", Capsule, V(0f, 0.06f, 0f), V(0.34f * bulk, 0.13f, 0.25f * bulk), tone)
         .On("Chest", "Torso", Capsule, V(0f, 0.09f, 0f), V(0.46f * bulk, 0.17f, 0.28f * bulk), tone);

@@ -1,15 +1,15 @@
 using OstrelSDK.Core;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.Utils;
-using OstrelTools.BigWallet;
 
-namespace Korvo;
+namespace OstrelTools.BigWallet;
 
 /// <summary>
-/// Rewards on their way to a counter: each is credited when its coins land, and any still flying
-/// when the game quits is credited then and saved again, so a won reward is never lost.
+/// Rewards on their way to a counter: each is credited when its coins land. Any still flying when
+/// the game quits, pauses or loses focus is credited at once and saved again, so money in flight
+/// is never lost to the save that runs then.
 /// </summary>
-internal sealed class PendingRewards
+public sealed class PendingRewards
 {
     private readonly List<Flight> flying = [];
     private IApp? app;
@@ -18,6 +18,8 @@ internal sealed class PendingRewards
     {
         this.app = app;
         app.OnAppQuit += CreditAll;
+        app.OnAppPaused += OnPaused;
+        app.OnAppFocus += OnFocus;
     }
 
     public void Detach()
@@ -25,6 +27,8 @@ internal sealed class PendingRewards
         if (app != null)
         {
             app.OnAppQuit -= CreditAll;
+            app.OnAppPaused -= OnPaused;
+            app.OnAppFocus -= OnFocus;
         }
     }
 
@@ -39,6 +43,22 @@ internal sealed class PendingRewards
         var flight = new Flight(currency, amount);
         flying.Add(flight);
         FlyingCurrency.Animate(currency.icon, from, to, coins, -1f, null, () => Credit(flight));
+    }
+
+    private void OnPaused(bool paused)
+    {
+        if (paused)
+        {
+            CreditAll();
+        }
+    }
+
+    private void OnFocus(bool focus)
+    {
+        if (!focus)
+        {
+            CreditAll();
+        }
     }
 
     private void Credit(Flight flight)
@@ -64,7 +84,7 @@ internal sealed class PendingRewards
             Credit(flight);
         }
 
-        // The quit's own save may have run already; this one carries the rewards.
+        // The event's own save may have run already; this one carries the rewards.
         app?.DataManager?.SaveAll();
     }
 
