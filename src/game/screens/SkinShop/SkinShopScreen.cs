@@ -73,7 +73,10 @@ public static class SkinShopScreen
         pill.RaycastTarget = false;
         var icon = UiFactory.Image(pill.SceneObject, "Icon", "", Color.White).Place(UiFactory.Left, 64f, 64f, 6f, 0f);
         icon.RaycastTarget = false;
-        var amount = UiFactory.Label(pill.SceneObject, "Amount", "0", 40f, Color.White, TextAnchor.MiddleRight, 4f).Place(UiFactory.Right, 170f, 56f, -100f, 0f);
+        var amount = UiFactory.Label(pill.SceneObject, "Amount", "0", 40f, Color.White, TextAnchor.MiddleRight, 4f).Place(UiFactory.Right, 158f, 56f, -18f, 0f);
+        // A long amount shrinks rather than running over the icon.
+        amount.WordWrap = false;
+        amount.BestFit = true;
         var widget = pill.SceneObject.AddComponent<BigCurrencyWidget>();
         widget.icon = icon;
         widget.amountText = amount;

@@ -262,4 +262,31 @@ public class SkinShopTests
         Assert.True(Turned(held, turntable.Angle) > 0f);
         Assert.Equal("upper_tee", SimpleSkinButton.CurrentlyPreviewedSkin.Value.id);
     }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("51157")]
+    [InlineData("999999")]
+    [InlineData("999999999999999999")]
+    public void The_wallet_counters_keep_their_amounts_clear_of_their_icons(string amount)
+    {
+        using var game = GymFixture.BootGym();
+        foreach (var currency in new[] { game.Cash(), game.Gems() })
+        {
+            currency.Add(new BigNumber(amount) - currency.GetAmount());
+        }
+
+        var shop = game.OpenShop();
+        game.Step(30);
+        foreach (var pill in new[] { "Cash", "Gems" })
+        {
+            var wallet = shop.SceneObject.FindChild("Top Bar/" + pill)!;
+            var text = wallet.FindChild("Amount")!.GetComponent<OstrelSDK.Platform.UI.Text>()!;
+            var box = OstrelSDK.Platform.UI.RectTransform.Of(text.SceneObject);
+            var drawnFrom = text.LineRect(0).X - box.Rect.X + box.WorldRect.X;
+            var icon = OstrelSDK.Platform.UI.RectTransform.Of(wallet.FindChild("Icon")!).WorldRect;
+            Assert.True(drawnFrom >= icon.XMax, $"{pill} {text.Value} starts at {drawnFrom}, inside its icon (to {icon.XMax})");
+            Assert.True(drawnFrom + text.LineRect(0).Width <= OstrelSDK.Platform.UI.RectTransform.Of(wallet).WorldRect.XMax, $"{pill} {text.Value} runs out of its pill");
+        }
+    }
 }
