@@ -118,9 +118,11 @@ public static class SkinShopScreen
     {
         var badge = UiFactory.Image(root, "Worn Badge", Sprites.Rounded, new Color(0f, 0f, 0f, 0.32f), 40f).Place(UiFactory.Top, 520f, 124f, 0f, -1016f);
         badge.RaycastTarget = false;
-        UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, SkinCard.Green).Place(UiFactory.Left, 80f, 80f, 90f, 0f).RaycastTarget = false;
-        UiFactory.Label(badge.SceneObject, "Text", "EQUIPPED", 58f, Color.White, TextAnchor.MiddleLeft, 5f, Color.FromHex(0x140E30))
-            .Place(UiFactory.Left, 340f, 110f, 310f, 0f);
+        UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, SkinCard.Green).Place(UiFactory.Left, 80f, 80f, 70f, 0f).RaycastTarget = false;
+        var text = UiFactory.Label(badge.SceneObject, "Text", "EQUIPPED", 58f, Color.White, TextAnchor.MiddleLeft, 5f, Color.FromHex(0x140E30))
+            .Place(UiFactory.Left, 320f, 110f, 168f, 0f);
+        text.WordWrap = false;
+        text.BestFit = true;
         return badge;
     }
 
