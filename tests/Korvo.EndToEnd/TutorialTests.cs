@@ -95,6 +95,9 @@ public class TutorialTests
             game.Click(fighter.closeTutorialPopupButton!);
             Assert.Same(fighter.tutorialTarget, prompt.Target);
             Assert.Equal("EQUIP ABILITY TO USE IT", prompt.overlayText.Value);
+            // The arrow is taller than the flat equip button, yet stops above it rather than covering its label.
+            Canvas.ForceUpdateCanvases();
+            Assert.InRange(RectTransform.Of(prompt.downArrow).WorldRect.Min.Y, RectTransform.Of(fighter.tutorialTarget!).WorldRect.Max.Y, float.MaxValue);
             game.Click(fighter.tutorialTarget!);
             Assert.False(prompt.IsUp);
             game.Click(fighter.closeButton!);

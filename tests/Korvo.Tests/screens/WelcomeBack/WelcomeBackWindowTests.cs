@@ -95,8 +95,11 @@ public class WelcomeBackWindowTests
         Assert.Equal(before + paid, game.Cash().GetAmount());
     }
 
-    [Fact]
-    public void A_quit_while_the_coins_fly_keeps_the_money_after_a_restart()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("pause")]
+    [InlineData("focus lost")]
+    public void Coins_still_flying_when_the_game_quits_pauses_or_loses_focus_are_kept_after_a_restart(string leaving)
     {
         var store = new InMemoryKeyValueStore();
         BigNumber expected;
@@ -106,7 +109,21 @@ public class WelcomeBackWindowTests
             expected = game.Cash().GetAmount() + window.AwayReward;
             game.Click(window.collectButton!);
             Assert.NotEqual(expected, game.Cash().GetAmount());
-            game.Quit();
+            switch (leaving)
+            {
+                case "quit":
+                    game.Quit();
+                    break;
+                case "pause":
+                    game.Engine.Application.RaisePaused(true);
+                    // Killed while in the background: the pause's save is all there is.
+                    game.Kill();
+                    break;
+                default:
+                    game.Engine.Application.RaiseFocus(false);
+                    game.Kill();
+                    break;
+            }
         }
 
         using var restarted = GameFixture.Boot(store, new ManualClock(Left.AddDays(1)));

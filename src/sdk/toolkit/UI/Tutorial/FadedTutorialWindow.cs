@@ -117,7 +117,8 @@ public class FadedTutorialWindow : Window
         shown.SetAsLastSibling();
         arrowRect.AnchorMin = Vector2.Zero;
         arrowRect.AnchorMax = Vector2.Zero;
-        arrowRect.Pivot = new Vector2(0.5f, 0.5f);
+        // Pinned at its tip, so an arrow larger than a flat control still stops short of it.
+        arrowRect.Pivot = new Vector2(0.5f, 0.5f) + GetArrowDirection(arrowDirection) * 0.5f;
         var along = arrowDirection is ArrowDirection.Left or ArrowDirection.Right ? onScreen.Width : onScreen.Height;
         arrowRect.AnchoredPosition = centre + GetArrowDirection(arrowDirection) * -along;
     }
