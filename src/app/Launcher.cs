@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Audio;
+using OstrelSDK.Platform.Audio.Synthesis;
 using OstrelSDK.Platform.Desktop.Audio;
 using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Desktop;
@@ -21,6 +22,7 @@ public static class Launcher
 
     public static int Run(CommandLine options)
     {
+        var startup = new StartupTimeline(Korvo.GameScenes.GameName);
         // A script that cannot run is refused before anything starts.
         Script? script;
         try
@@ -46,7 +48,8 @@ public static class Launcher
         Log.AddSink(file);
         try
         {
-            return RunGame(options, dataDir, script);
+            startup.Mark("data folder and log");
+            return RunGame(options, dataDir, script, startup);
         }
         finally
         {
@@ -72,7 +75,7 @@ public static class Launcher
         Log.Info(line);
     }
 
-    private static int RunGame(CommandLine options, string dataDir, Script? script)
+    private static int RunGame(CommandLine options, string dataDir, Script? script, StartupTimeline startup)
     {
         if (options.Autoplay != null)
         {
@@ -101,9 +104,16 @@ public static class Launcher
             return 1;
         }
 
+        startup.Mark("save store");
         if (options.Seed is { } seed)
         {
             Rng.Reseed(seed);
+        }
+
+        if (!options.Headless)
+        {
+            // The music takes longest to synthesise; it is made while the window opens, not in the first frame.
+            _ = Task.Run(() => SoundBank.Shared.Get(SoundNames.MusicMain));
         }
 
         Resources.Use(new AssetLoader(Resources.DefaultRoot));
@@ -125,7 +135,9 @@ public static class Launcher
             return 1;
         }
 
+        startup.Mark("window, font and shaders");
         using var host = new GameHost(backend);
+        host.Engine.AddStage(FrameStagePoint.Draw, startup);
         host.Engine.Storage = store;
         if (!options.Headless)
         {
@@ -144,6 +156,7 @@ public static class Launcher
             return 2;
         }
 
+        startup.Mark("modules and scenes");
         using var signals = StopSignals.Install(backend);
         // Measured in this process just before the game, so the ratio holds on a loaded machine.
         double? floor = options.Uncapped && backend is DesktopBackend desktop ? desktop.MeasureFloor(FloorFrames) : null;

@@ -41,15 +41,22 @@ internal static class TrainingHour
         // Warm up so first-use costs (clip bindings, pools, JIT) stay out of the figures.
         Step(host, 600, ref punchedThisFrame, out _, out _, out _, out _);
 
+        using var sampler = new Diagnostics.AllocationSampler();
+        sampler.Start();
         var started = Stopwatch.GetTimestamp();
         Step(host, frames, ref punchedThisFrame, out var quietFrames, out var quietBytes, out var busyFrames, out var busyBytes);
         var wall = Stopwatch.GetElapsedTime(started);
+        sampler.Stop();
 
         var gameSeconds = frames * Frame;
         Console.WriteLine($"training frames: {frames} ({gameSeconds:F0} s of game time), hits {hits}, bags beaten {bags}, bag level {game.PunchingBag!.Level}");
         Console.WriteLine($"wall time: {wall.TotalSeconds:F2} s = {gameSeconds / wall.TotalSeconds:F0}x real time ({wall.TotalMilliseconds * 1000 / frames:F2} us per frame)");
         Console.WriteLine($"frames a second or more after the last punch: {quietFrames}, managed bytes {quietBytes} ({quietBytes / Math.Max(1.0, quietFrames):F2} per frame)");
         Console.WriteLine($"frames with or just after a punch:          {busyFrames}, managed bytes {busyBytes} ({busyBytes / Math.Max(1.0, busyFrames):F2} per frame)");
+        foreach (var (type, bytes) in sampler.Top(8))
+        {
+            Console.WriteLine($"  sampled allocations: {type} ~{bytes} bytes");
+        }
     }
 
     private static void Step(GameHost host, int frames, ref bool punched, out long quietFrames, out long quietBytes, out long busyFrames, out long busyBytes)

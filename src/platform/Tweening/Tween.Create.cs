@@ -27,6 +27,14 @@ public abstract partial class Tween
         Make(getter, setter, endValue, duration);
 
     /// <summary>Tweens only the alpha of a colour (fading), leaving its RGB alone.</summary>
+    /// <summary>
+    /// A tween of a value of <paramref name="target"/> (also its target) through accessors that take
+    /// the target, so static lambdas make no garbage.
+    /// </summary>
+    public static Tweener<T> To<T>(object target, Func<object, string?, T> getter, Action<object, string?, T> setter, T endValue, float duration)
+        where T : struct =>
+        Make(target, null, getter, setter, endValue, duration);
+
     public static Tweener<Color> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
     {
         var tween = TweenPool<AlphaTweener>.Get();

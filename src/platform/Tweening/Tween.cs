@@ -40,6 +40,9 @@ public abstract partial class Tween
     /// <summary>Grows each time the object is reused, so holders of an old use can tell.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>A handle on this use of the tween object, safe to keep after the tween ends.</summary>
+    public TweenHandle Handle => new(this, Version);
+
     public object? Id { get; internal set; }
 
     /// <summary>What the tween changes (a transform, a material, ...); <see cref="Kill(object, bool)"/> finds tweens by it.</summary>

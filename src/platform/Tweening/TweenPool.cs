@@ -1,23 +1,29 @@
 namespace OstrelSDK.Platform.Tweening;
 
-/// <summary>Spare tween objects of one kind. Main thread only, like the rest of the engine.</summary>
+/// <summary>
+/// Spare tween objects of one kind. Each thread has its own spares, as each runs its own engine
+/// (the tests run several at once).
+/// </summary>
 internal static class TweenPool<T> where T : Tween, new()
 {
     private const int MaxSpare = 2048;
-    private static readonly Stack<T> Spare = new();
+
+    [ThreadStatic]
+    private static Stack<T>? spare;
 
     public static T Get()
     {
-        var tween = Spare.Count > 0 ? Spare.Pop() : new T();
+        var tween = spare is { Count: > 0 } s ? s.Pop() : new T();
         tween.Prepare();
         return tween;
     }
 
     public static void Return(T tween)
     {
-        if (Spare.Count < MaxSpare)
+        var s = spare ??= new Stack<T>();
+        if (s.Count < MaxSpare)
         {
-            Spare.Push(tween);
+            s.Push(tween);
         }
     }
 }

@@ -38,11 +38,11 @@ public sealed class TweenRunner : IFrameStage
     public Engine Engine { get; }
 
     /// <summary>
-    /// Reuse tween objects once they are killed, so making tweens stops producing garbage. Only for
-    /// code that drops its reference to a tween when the tween completes or is killed: a kept
-    /// reference would then point at somebody else's tween.
+    /// Reuse tween objects once they are killed, so making tweens produces no garbage. A reference
+    /// kept past a tween's end may then point at somebody else's tween: keep a
+    /// <see cref="TweenHandle"/> (<see cref="Tween.Handle"/>) instead, which knows its own use.
     /// </summary>
-    public bool RecycleTweens { get; set; }
+    public bool RecycleTweens { get; set; } = true;
 
     /// <summary>Active tweens that are not inside a sequence.</summary>
     public int ActiveCount

@@ -11,7 +11,6 @@ namespace Korvo;
 /// </summary>
 public class AdsOfferSystem : Module, IProcessable
 {
-    public const int GAME_SCENE_INDEX = 1;
     public const float GAME_LOOKUP_DELAY = 0.2f;
 
     private AdsOfferSystemConfig config = new();
@@ -56,7 +55,7 @@ public class AdsOfferSystem : Module, IProcessable
             return;
         }
 
-        if (scenes.ActiveScene?.BuildIndex == GAME_SCENE_INDEX)
+        if (scenes.ActiveScene?.BuildIndex == GameScenes.GameIndex)
         {
             SetUp();
         }
@@ -64,7 +63,7 @@ public class AdsOfferSystem : Module, IProcessable
         // Also on a later load of the game scene, whose game module is a new one.
         scenes.OnSceneChanged += change =>
         {
-            if (change.next.BuildIndex == GAME_SCENE_INDEX)
+            if (change.next.BuildIndex == GameScenes.GameIndex)
             {
                 SetUp();
             }

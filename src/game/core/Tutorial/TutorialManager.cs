@@ -27,6 +27,9 @@ public class TutorialManager : Module
 
     public TutorialStep CurrentStep => currentStep;
 
+    /// <summary>The step whose prompt is on screen (set by the screen that shows it).</summary>
+    public TutorialStep PromptedStep { get; set; }
+
     protected override void OnInit(IApp app)
     {
         data = app.DataManager?.GetOrCreateData<TutorialData>() ?? data;
@@ -100,7 +103,10 @@ public class TutorialManager : Module
 
     public bool IsStepCompleted(TutorialStep step) => data.completedSteps.Contains(step);
 
-    /// <summary>Records <paramref name="step"/> once; with <paramref name="triggerUI"/> the prompt on display goes away.</summary>
+    /// <summary>
+    /// Records <paramref name="step"/> once; with <paramref name="triggerUI"/> the prompt on display
+    /// goes away, unless it is another step's (an upgrade that also levels up keeps the level-up prompt).
+    /// </summary>
     public void CompleteStep(TutorialStep step, bool triggerUI)
     {
         if (IsStepCompleted(step))
@@ -109,8 +115,14 @@ public class TutorialManager : Module
         }
 
         data.completedSteps.Add(step);
-        if (triggerUI && app.UIManager is { } windows && windows.TryGetWindow<FadedTutorialWindow>(out var prompt) && prompt!.IsUp)
+        if (!triggerUI || (PromptedStep != TutorialStep.None && PromptedStep != step))
         {
+            return;
+        }
+
+        if (app.UIManager is { } windows && windows.TryGetWindow<FadedTutorialWindow>(out var prompt) && prompt!.IsUp)
+        {
+            PromptedStep = TutorialStep.None;
             windows.HideWindow<FadedTutorialWindow>();
         }
     }

@@ -81,7 +81,7 @@ public class FighterWindow : Window
         tutorialPopup?.SetActive(false);
         if (tutorialManager != null && !tutorialManager.IsStepCompleted(TutorialStep.EquipAbility))
         {
-            TutorialPrompt.Show(app, tutorialTarget, TutorialPrompt.EQUIP, FadedTutorialWindow.ArrowDirection.Down, true);
+            TutorialPrompt.Show(app, TutorialStep.EquipAbility, tutorialTarget, TutorialPrompt.EQUIP, FadedTutorialWindow.ArrowDirection.Down, true);
         }
     }
 

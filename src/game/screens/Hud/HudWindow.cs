@@ -159,7 +159,7 @@ public class HudWindow : Window, IProcessable
         if (tutorialManager != null && !tutorialManager.IsStepCompleted(TutorialStep.UseAbility) &&
             app.TryGetModule<AbilityManager>(out var abilities) && abilities!.GetChosenAbility() != null)
         {
-            TutorialPrompt.Show(app, abilityButton, TutorialPrompt.USE_ABILITY, FadedTutorialWindow.ArrowDirection.Right, false);
+            TutorialPrompt.Show(app, TutorialStep.UseAbility, abilityButton, TutorialPrompt.USE_ABILITY, FadedTutorialWindow.ArrowDirection.Right, false);
         }
     }
 
@@ -171,11 +171,11 @@ public class HudWindow : Window, IProcessable
         {
             case TutorialStep.LevelUp:
                 fighterButton?.SceneObject.SetActive(true);
-                TutorialPrompt.Show(app, fighterButton?.SceneObject, TutorialPrompt.LEVEL_UP, FadedTutorialWindow.ArrowDirection.Left, true);
+                TutorialPrompt.Show(app, TutorialStep.LevelUp, fighterButton?.SceneObject, TutorialPrompt.LEVEL_UP, FadedTutorialWindow.ArrowDirection.Left, true);
                 break;
             case TutorialStep.OpenFightWindow:
                 fightButton?.SceneObject.SetActive(true);
-                app.Timer?.SkipFrame(() => TutorialPrompt.Show(app, fightButton?.SceneObject, TutorialPrompt.OPEN_FIGHTS, FadedTutorialWindow.ArrowDirection.Right, true));
+                app.Timer?.SkipFrame(() => TutorialPrompt.Show(app, TutorialStep.OpenFightWindow, fightButton?.SceneObject, TutorialPrompt.OPEN_FIGHTS, FadedTutorialWindow.ArrowDirection.Right, true));
                 break;
         }
     }

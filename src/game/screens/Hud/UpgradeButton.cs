@@ -146,7 +146,7 @@ public class UpgradeButton : Widget
     {
         if (step == TutorialStep.Upgrade && app != null)
         {
-            TutorialPrompt.Show(app, SceneObject, TutorialPrompt.UPGRADE, FadedTutorialWindow.ArrowDirection.Down, false);
+            TutorialPrompt.Show(app, TutorialStep.Upgrade, SceneObject, TutorialPrompt.UPGRADE, FadedTutorialWindow.ArrowDirection.Down, false);
         }
     }
 

@@ -13,10 +13,16 @@ internal static class TutorialPrompt
     public const string USE_ABILITY = "Use your new ability!";
     public const string OPEN_FIGHTS = "Fight with other boxers and get rewards!";
 
-    public static void Show(IApp app, SceneObject? target, string message, FadedTutorialWindow.ArrowDirection arrow, bool offsetText)
+    /// <summary>Shows the prompt of <paramref name="step"/> on <paramref name="target"/>.</summary>
+    public static void Show(IApp app, TutorialStep step, SceneObject? target, string message, FadedTutorialWindow.ArrowDirection arrow, bool offsetText)
     {
         if (target != null && app.UIManager is { } windows && windows.TryGetWindow<FadedTutorialWindow>(out var window))
         {
+            if (app.TryGetModule<TutorialManager>(out var tutorial))
+            {
+                tutorial!.PromptedStep = step;
+            }
+
             window!.Show(target, message, arrow, offsetText);
         }
     }

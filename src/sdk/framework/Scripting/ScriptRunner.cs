@@ -175,7 +175,7 @@ public sealed class ScriptRunner : IFrameStage
                 }
 
                 return --framesLeft <= 0;
-            case StepKind.Until:
+            case StepKind.Until or StepKind.UntilText:
                 return Until(step);
             case StepKind.Expect:
             {
@@ -342,7 +342,10 @@ public sealed class ScriptRunner : IFrameStage
 
         var shown = reader.Read(engine);
         var found = ScreenReader.Find(shown, step.Target!);
-        if (found != null && (found.Interactable || !found.IsControl))
+        var ready = step.Kind == StepKind.UntilText
+            ? found?.TextInside == step.Text
+            : found != null && (found.Interactable || !found.IsControl);
+        if (ready)
         {
             return true;
         }
@@ -350,7 +353,9 @@ public sealed class ScriptRunner : IFrameStage
         if (elapsed + Epsilon >= step.Seconds)
         {
             var seconds = step.Seconds.ToString("0.###", CultureInfo.InvariantCulture);
-            Fail(step, found == null ? $"not shown after {seconds} s{ShownButtons(shown)}" : $"shown but not interactable after {seconds} s");
+            Fail(step, found == null ? $"not shown after {seconds} s{ShownButtons(shown)}"
+                : step.Kind == StepKind.UntilText ? $"found \"{found.TextInside}\" after {seconds} s"
+                : $"shown but not interactable after {seconds} s");
         }
 
         return false;

@@ -121,35 +121,42 @@ public class TextPop : Component
 
         var dx = xRange.GetRandom();
         var dy = (emphasize ? emphasizedYRange : normalYRange).GetRandom();
+        // Accessors that take their object and one kept completion callback: a pop makes no garbage.
         var fade = group;
         if (fadeIn)
         {
-            Tween.To(() => fade.Alpha, a => fade.Alpha = a, 1f, fadeInDuration).SetEase(fadeInCurve).SetTarget(this);
+            Tween.To(fade, GetAlpha, SetAlpha, 1f, fadeInDuration).SetEase(fadeInCurve).SetTarget(this);
         }
 
         if (fadeOut)
         {
-            Tween.To(() => fade.Alpha, a => fade.Alpha = a, 0f, animDuration * (1f - fadeOutStart))
+            Tween.To(fade, GetAlpha, SetAlpha, 0f, animDuration * (1f - fadeOutStart))
                 .SetDelay(animDuration * fadeOutStart).SetEase(fadeOutCurve).SetTarget(this);
         }
 
-        Tween.To(() => transform.LocalPosition, p => transform.LocalPosition = p, new Vector3(dx, dy, 0f), animDuration)
-            .SetEase(moveCurve).SetTarget(this).OnComplete(Finish);
+        transform.TweenLocalPosition(new Vector3(dx, dy, 0f), animDuration)
+            .SetEase(moveCurve).SetTarget(this).OnComplete(finish ??= Finish);
 
         if (scaleIn)
         {
             transform.LocalScale = Vector3.Zero;
             var scale = (emphasize ? emphasizedScaleRange : scaleRange).GetRandom();
-            Tween.To(() => transform.LocalScale, s => transform.LocalScale = s, new Vector3(scale, scale, 1f), scaleInDuration)
+            transform.TweenScale(new Vector3(scale, scale, 1f), scaleInDuration)
                 .SetEase(scaleInCurve).SetTarget(this);
         }
 
         if (scaleOut)
         {
-            Tween.To(() => transform.LocalScale, s => transform.LocalScale = s, new Vector3(scaleOutTarget, scaleOutTarget, 1f), animDuration * (1f - scaleOutStart))
+            transform.TweenScale(new Vector3(scaleOutTarget, scaleOutTarget, 1f), animDuration * (1f - scaleOutStart))
                 .SetDelay(animDuration * scaleOutStart).SetEase(scaleOutCurve).SetTarget(this);
         }
     }
+
+    private static readonly Func<object, string?, float> GetAlpha = static (o, _) => ((CanvasGroup)o).Alpha;
+
+    private static readonly Action<object, string?, float> SetAlpha = static (o, _, a) => ((CanvasGroup)o).Alpha = a;
+
+    private Action? finish;
 
     private void Finish()
     {

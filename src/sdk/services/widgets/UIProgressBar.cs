@@ -35,7 +35,9 @@ public class UIProgressBar : ProgressBarBase
             }
 
             Tween.Kill(this);
-            Tween.To(Shown, Apply, progress, moveTime).SetEase(ease).SetTarget(this);
+            // Accessors that take the bar: a bar moved every frame makes no garbage.
+            Tween.To(this, static (o, _) => ((UIProgressBar)o).Shown(), static (o, _, v) => ((UIProgressBar)o).Apply(v), progress, moveTime)
+                .SetEase(ease);
         }
     }
 

@@ -9,16 +9,18 @@ public partial struct BigNumber : IComparable, IComparable<BigNumber>, IEquatabl
     /// <summary>Only another <see cref="BigNumber"/> can be equal; an integer of the same value is not.</summary>
     public override bool Equals(object? obj) => obj is BigNumber other && Equals(other);
 
-    public bool Equals(BigNumber other) => Value == other.Value;
+    public bool Equals(BigNumber other) => Compare(this, other) == 0;
 
-    public override int GetHashCode() => unchecked(Value.GetHashCode() + HashOffset);
+    // A value that fits in 64 bits is always held as such, so equal numbers hash alike.
+    public override int GetHashCode() =>
+        unchecked((TryGetSmall(out var v) ? v.GetHashCode() : Value.GetHashCode()) + HashOffset);
 
-    public int CompareTo(BigNumber other) => Value.CompareTo(other.Value);
+    public int CompareTo(BigNumber other) => Compare(this, other);
 
     /// <summary>Compares numerically with a BigNumber, big integer, int, long, float or double.</summary>
     public int CompareTo(object? obj) => obj switch
     {
-        BigNumber other => Value.CompareTo(other.Value),
+        BigNumber other => Compare(this, other),
         BigInteger other => Value.CompareTo(other),
         int other => Value.CompareTo(other),
         long other => Value.CompareTo(other),

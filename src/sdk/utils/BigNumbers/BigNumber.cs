@@ -29,30 +29,42 @@ public partial struct BigNumber : IAssetValueLoaded
 
     private BigInteger? bigValue;
 
+    // A value that fits in 64 bits is held here as well (isSmall), so the common amounts take
+    // plain integer arithmetic; bigValue is then only filled when someone reads Value.
+    private long small;
+    private bool isSmall;
+
     public BigNumber(string? numberString)
     {
         var text = string.IsNullOrEmpty(numberString) ? "0" : numberString;
+        stringValue = text;
         if (TryParse(text, out var parsed))
         {
-            stringValue = text;
-            bigValue = parsed;
+            Assign(parsed);
         }
         else
         {
             Log.Error("Cannot parse big int " + text);
             stringValue = "0";
-            bigValue = BigInteger.Zero;
+            Assign(BigInteger.Zero);
         }
     }
 
     public BigNumber(BigInteger number)
     {
         stringValue = string.Empty;
-        bigValue = number;
+        Assign(number);
+    }
+
+    public BigNumber(long number)
+    {
+        stringValue = string.Empty;
+        small = number;
+        isSmall = true;
     }
 
     public BigNumber(int number)
-        : this(new BigInteger(number))
+        : this((long)number)
     {
     }
 
@@ -60,16 +72,41 @@ public partial struct BigNumber : IAssetValueLoaded
 
     public BigInteger Value
     {
-        get => bigValue is { } cached ? cached : ParseText();
-        set
-        {
-            if (bigValue is { } cached && cached == value)
-            {
-                return;
-            }
+        get => bigValue is { } cached ? cached : Materialise();
+        set => Assign(value);
+    }
 
-            bigValue = value;
+    /// <summary>The value when it fits in 64 bits (parsing stored text first if need be).</summary>
+    internal bool TryGetSmall(out long value)
+    {
+        if (!isSmall && bigValue == null)
+        {
+            ParseText();
         }
+
+        value = small;
+        return isSmall;
+    }
+
+    private void Assign(BigInteger value)
+    {
+        bigValue = value;
+        isSmall = value >= long.MinValue && value <= long.MaxValue;
+        small = isSmall ? (long)value : 0;
+    }
+
+    // Kept out of the getter so the cached read stays small enough to inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private BigInteger Materialise()
+    {
+        if (isSmall)
+        {
+            var value = new BigInteger(small);
+            bigValue = value;
+            return value;
+        }
+
+        return ParseText();
     }
 
     public bool FitsInFloat => Value < MAX_FLOAT;
@@ -86,7 +123,8 @@ public partial struct BigNumber : IAssetValueLoaded
 
     public static implicit operator BigNumber(string? numberString) => new(numberString);
 
-    public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
+    public override string ToString() =>
+        TryGetSmall(out var v) ? v.ToString(CultureInfo.InvariantCulture) : Value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Called before the value is written as JSON.</summary>
     public void OnSerializing() => RefreshText();
@@ -98,17 +136,15 @@ public partial struct BigNumber : IAssetValueLoaded
     public void OnAfterDeserialize()
     {
         TryParse(stringValue, out var parsed);
-        bigValue = parsed;
+        Assign(parsed);
     }
 
-    // Kept out of the getter so the cached read stays small enough to inline.
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private BigInteger ParseText()
     {
         if (string.IsNullOrEmpty(stringValue))
         {
             stringValue = "0";
-            bigValue = BigInteger.Zero;
+            Assign(BigInteger.Zero);
             return BigInteger.Zero;
         }
 
@@ -117,7 +153,7 @@ public partial struct BigNumber : IAssetValueLoaded
             Log.Error("Cannot parse big int " + stringValue);
         }
 
-        bigValue = parsed;
+        Assign(parsed);
         return parsed;
     }
 
@@ -126,7 +162,11 @@ public partial struct BigNumber : IAssetValueLoaded
 
     private void RefreshText()
     {
-        if (bigValue is { } cached)
+        if (isSmall)
+        {
+            stringValue = small.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (bigValue is { } cached)
         {
             stringValue = cached.ToString(CultureInfo.InvariantCulture);
         }

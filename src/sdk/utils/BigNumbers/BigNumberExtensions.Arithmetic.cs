@@ -5,7 +5,8 @@ namespace OstrelSDK.Utils;
 /// <summary>Mixed operations of <see cref="BigNumber"/> with fractional factors, in fixed point.</summary>
 public static partial class BigNumberExtensions
 {
-    private static readonly BigInteger SmallAmountLimit = 10000;
+    private const long SmallAmount = 10000;
+    private static readonly BigInteger SmallAmountLimit = SmallAmount;
 
     // Beyond this a scaled factor no longer fits a long and is taken as an exact big integer instead.
     private const double LongFactorLimit = 9.2e18;
@@ -22,6 +23,22 @@ public static partial class BigNumberExtensions
         }
 
         RejectNonFinite(value);
+        if (bigNum.TryGetSmall(out var small))
+        {
+            if (small < SmallAmount)
+            {
+                var product = (float)small * value;
+                if (float.IsFinite(product))
+                {
+                    return new BigNumber(new BigInteger(MathF.Ceiling(product)));
+                }
+            }
+            else if (TryScaleSmall(small, SingleScaled(precision, value), precision, out var scaled))
+            {
+                return scaled;
+            }
+        }
+
         var amount = bigNum.Value;
         if (amount < SmallAmountLimit && amount >= long.MinValue)
         {
@@ -44,6 +61,12 @@ public static partial class BigNumberExtensions
         }
 
         RejectNonFinite(value);
+        if (bigNum.TryGetSmall(out var small) && small >= SmallAmount
+            && TryScaleSmall(small, precision * value, precision, out var scaled))
+        {
+            return scaled;
+        }
+
         var amount = bigNum.Value;
         if (amount < SmallAmountLimit && amount >= long.MinValue)
         {
@@ -99,6 +122,20 @@ public static partial class BigNumberExtensions
     {
         var scaled = (float)precision * value;
         return float.IsFinite(scaled) ? scaled : (double)precision * value;
+    }
+
+    // The fixed-point product of a 64-bit amount in 128 bits: exact, cut toward zero as the big path cuts.
+    private static bool TryScaleSmall(long amount, double scaled, int precision, out BigNumber result)
+    {
+        if (!(Math.Abs(scaled) < LongFactorLimit) || precision == 0)
+        {
+            result = default;
+            return false;
+        }
+
+        var product = (Int128)amount * (long)scaled / precision;
+        result = product >= long.MinValue && product <= long.MaxValue ? new BigNumber((long)product) : new BigNumber((BigInteger)product);
+        return true;
     }
 
     private static BigInteger ScaledFactor(double scaled) =>

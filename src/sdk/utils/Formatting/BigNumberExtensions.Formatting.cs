@@ -11,6 +11,11 @@ public static partial class BigNumberExtensions
     /// <summary>The short form with <paramref name="symbolsAfterComma"/> fraction digits, cut rather than rounded.</summary>
     public static string ToPrettyFracturedString(this BigNumber number, int symbolsAfterComma = 1)
     {
+        if (number.TryGetSmall(out var small) && small >= 0)
+        {
+            return ShortNumberFormat.Format((ulong)small, symbolsAfterComma);
+        }
+
         var value = number.Value;
         if (value.Sign < 0)
         {

@@ -112,4 +112,23 @@ public class TutorialManagerTests
         Assert.True(again.Hud().fighterButton.Visible());
         Assert.Same(again.Hud().fighterButton!.SceneObject, Prompt(again).Target);
     }
+
+    [Fact]
+    public void A_damage_upgrade_that_also_levels_up_leaves_the_level_up_prompt_on_screen()
+    {
+        using var game = NewGame(p => p.experience = 990);
+        var hud = game.Hud();
+        var damage = game.Upgrade(UpgradeButton.Type.Damage);
+        game.Cash().Add(game.Module<PlayerManager>().GetDamageUpgradePrice());
+        game.Step();
+        Assert.Same(damage.SceneObject, Prompt(game).Target);
+
+        game.Click(damage.button!);
+
+        Assert.Equal(1, game.Module<PlayerManager>().GetLevel());
+        Assert.True(Prompt(game).IsUp);
+        Assert.Same(hud.fighterButton!.SceneObject, Prompt(game).Target);
+        game.Click(hud.fighterButton);
+        Assert.False(Prompt(game).IsUp);
+    }
 }
