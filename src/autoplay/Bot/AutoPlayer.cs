@@ -34,6 +34,7 @@ public sealed class AutoPlayer : IFrameStage
     private long frame;
     private long nextLook;
     private bool releaseNext;
+    private bool liftNext;
     private Vector2? punchAt;
     private long nextPunch;
     private bool wantFight;
@@ -69,10 +70,18 @@ public sealed class AutoPlayer : IFrameStage
     public void Run(Engine engine)
     {
         frame++;
+        if (liftNext)
+        {
+            // A finger off the glass points at nothing: no hover, as on a touch screen.
+            input.PointerPresent = false;
+            liftNext = false;
+        }
+
         if (releaseNext)
         {
             input.ReleasePointer();
             releaseNext = false;
+            liftNext = true;
         }
 
         if (frame < nextLook)
@@ -341,6 +350,7 @@ public sealed class AutoPlayer : IFrameStage
     private void Press(Vector2 at)
     {
         input.MovePointer(at);
+        input.PointerPresent = true;
         input.PressPointer();
         releaseNext = true;
     }

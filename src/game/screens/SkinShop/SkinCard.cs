@@ -65,12 +65,15 @@ internal static class SkinCard
         UiFactory.Label(worn.SceneObject, "Text", "WORN", 32f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(ScreenKit.Green)).Place(UiFactory.Center, 140f, 52f, 18f, 0f);
         card.equippedState = worn.SceneObject;
 
-        var bonus = UiFactory.Image(root, "Bonus", Sprites.Rounded, Bonus, 22f).Place(UiFactory.TopRight, 124f, 48f, -8f, -8f);
+        var bonus = UiFactory.Image(root, "Bonus", Sprites.Rounded, Bonus, 22f).Place(UiFactory.TopRight, 140f, 48f, -8f, -8f);
         bonus.RaycastTarget = false;
         bonus.Rt().Pivot = new System.Numerics.Vector2(1f, 1f);
-        card.bonusIcon = UiFactory.Image(bonus.SceneObject, "Bonus Icon", "", Color.White).Place(UiFactory.Left, 34f, 34f, 22f, 0f);
+        card.bonusIcon = UiFactory.Image(bonus.SceneObject, "Bonus Icon", "", Color.White).Place(UiFactory.Left, 34f, 34f, 10f, 0f);
         card.bonusIcon.RaycastTarget = false;
-        card.bonusText = UiFactory.Label(bonus.SceneObject, "Bonus Text", "", 28f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(Bonus)).Place(UiFactory.Center, 86f, 44f, 16f, 0f);
+        card.bonusText = UiFactory.Label(bonus.SceneObject, "Bonus Text", "", 28f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(Bonus)).Place(UiFactory.Right, 90f, 44f, -6f, 0f);
+        // "+7.5%" and the like shrink rather than run under the icon.
+        card.bonusText.WordWrap = false;
+        card.bonusText.BestFit = true;
         card.bonusHolder = bonus.SceneObject;
     }
 
