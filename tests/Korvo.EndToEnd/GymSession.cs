@@ -1,7 +1,6 @@
 using Korvo.Testing;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Assets;
-using OstrelSDK.Platform.Input;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Testing;
 
@@ -39,12 +38,5 @@ internal static class GymSession
         game.ClickNamed("Fight Button");
         game.Step(20);
         game.ClickNamed(FightScreens.PracticeButton);
-    }
-
-    /// <summary>Taps the punch key once and steps <paramref name="frames"/> frames.</summary>
-    public static void Tap(this HeadlessGame game, Key key = Key.Space, int frames = 1)
-    {
-        game.Input.TapKey(key);
-        game.Step(frames);
     }
 }
