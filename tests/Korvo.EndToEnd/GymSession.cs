@@ -1,3 +1,4 @@
+using Korvo.Testing;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Input;
@@ -16,10 +17,9 @@ internal static class GymSession
     public static HeadlessGame Boot(IKeyValueStore? store = null, bool tutorial = false, OstrelSDK.Platform.Time.ManualClock? clock = null)
     {
         var game = HeadlessGame.CreateUnbooted(engine => KorvoGame.Compose(engine), store, clock, resourcesRoot: Resources.DefaultRoot);
-        if (!tutorial && !game.Store.HasKey(nameof(TutorialData)))
+        if (!tutorial)
         {
-            var done = new TutorialData { completedSteps = [.. Enum.GetValues<TutorialStep>().Where(s => s != TutorialStep.None)] };
-            game.Store.SetString(nameof(TutorialData), DataSerializer.Serialize(done));
+            PastTutorial.Write(game.Store);
         }
 
         game.Host.Boot();
