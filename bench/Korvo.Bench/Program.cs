@@ -36,6 +36,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "autoplay")
+        {
+            Gameplay.AutoplayHours.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 8, args.Length > 2 ? args[2] : "tapper");
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "crash")
         {
             Saving.CrashTrials.Run(args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? int.Parse(args[2]) : 1);

@@ -193,7 +193,7 @@ public class FighterScreenTests
         using var game = GymSession.Boot(store);
         var launch = LaunchButton(game);
 
-        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        game.TapKey(OstrelSDK.Platform.Input.Key.Q);
         Assert.True(launch.InCooldown);
         Assert.Equal(10f, launch.MaxCooldown);
 
@@ -204,7 +204,7 @@ public class FighterScreenTests
         game.Step();
         Assert.InRange(launch.CooldownTimer, 6f - 3 * HeadlessGame.Frame, 6f);
 
-        game.Tap(OstrelSDK.Platform.Input.Key.Q);
+        game.TapKey(OstrelSDK.Platform.Input.Key.Q);
         Assert.Equal("Ability is on cooldown", Tooltip(game));
     }
 

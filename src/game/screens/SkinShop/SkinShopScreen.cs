@@ -73,7 +73,10 @@ public static class SkinShopScreen
         pill.RaycastTarget = false;
         var icon = UiFactory.Image(pill.SceneObject, "Icon", "", Color.White).Place(UiFactory.Left, 64f, 64f, 6f, 0f);
         icon.RaycastTarget = false;
-        var amount = UiFactory.Label(pill.SceneObject, "Amount", "0", 40f, Color.White, TextAnchor.MiddleRight, 4f).Place(UiFactory.Right, 170f, 56f, -100f, 0f);
+        var amount = UiFactory.Label(pill.SceneObject, "Amount", "0", 40f, Color.White, TextAnchor.MiddleRight, 4f).Place(UiFactory.Right, 158f, 56f, -18f, 0f);
+        // A long amount shrinks rather than running over the icon.
+        amount.WordWrap = false;
+        amount.BestFit = true;
         var widget = pill.SceneObject.AddComponent<BigCurrencyWidget>();
         widget.icon = icon;
         widget.amountText = amount;
@@ -83,7 +86,7 @@ public static class SkinShopScreen
 
     private static void Stage(SceneObject root, SimpleSkinSelectorWindow window)
     {
-        var ribbon = UiFactory.Image(root, "Category Ribbon", Sprites.Rounded, SkinCard.Gold, 30f).Place(UiFactory.Top, 420f, 80f, 0f, -214f);
+        var ribbon = UiFactory.Image(root, "Category Ribbon", Sprites.Rounded, ScreenKit.Gold, 30f).Place(UiFactory.Top, 420f, 80f, 0f, -214f);
         ribbon.RaycastTarget = false;
         window.selectedTitle = UiFactory.Label(ribbon.SceneObject, "Category", "", 52f, Color.White, TextAnchor.MiddleCenter, 5f, Color.FromHex(0xB07A00));
 
@@ -100,10 +103,10 @@ public static class SkinShopScreen
 
     private static void Actions(SceneObject root, SimpleSkinSelectorWindow window)
     {
-        var buy = UiFactory.Button(root, "Buy", SkinCard.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
+        var buy = UiFactory.Button(root, "Buy", ScreenKit.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
         window.buyIcon = UiFactory.Image(buy.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 92f, 92f, 40f, 4f);
         window.buyIcon.RaycastTarget = false;
-        window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 64f, Color.White, TextAnchor.MiddleCenter, 5f, SkinCard.Shade(SkinCard.Green))
+        window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 64f, Color.White, TextAnchor.MiddleCenter, 5f, SkinCard.Shade(ScreenKit.Green))
             .Place(UiFactory.Left, 370f, 120f, 140f, 4f);
         window.buyText.WordWrap = false;
         window.buyButton = buy;
@@ -115,9 +118,11 @@ public static class SkinShopScreen
     {
         var badge = UiFactory.Image(root, "Worn Badge", Sprites.Rounded, new Color(0f, 0f, 0f, 0.32f), 40f).Place(UiFactory.Top, 520f, 124f, 0f, -1016f);
         badge.RaycastTarget = false;
-        UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, SkinCard.Green).Place(UiFactory.Left, 80f, 80f, 90f, 0f).RaycastTarget = false;
-        UiFactory.Label(badge.SceneObject, "Text", "EQUIPPED", 58f, Color.White, TextAnchor.MiddleLeft, 5f, Color.FromHex(0x140E30))
-            .Place(UiFactory.Left, 340f, 110f, 310f, 0f);
+        UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, ScreenKit.Green).Place(UiFactory.Left, 80f, 80f, 70f, 0f).RaycastTarget = false;
+        var text = UiFactory.Label(badge.SceneObject, "Text", "EQUIPPED", 58f, Color.White, TextAnchor.MiddleLeft, 5f, Color.FromHex(0x140E30))
+            .Place(UiFactory.Left, 320f, 110f, 168f, 0f);
+        text.WordWrap = false;
+        text.BestFit = true;
         return badge;
     }
 

@@ -196,6 +196,25 @@ public static class ScriptParser
                 return step with { Kind = StepKind.Until, Target = Rest(targetTokens, "until needs a target"), Seconds = seconds };
             }
 
+            case "until-text":
+            {
+                // until-text TARGET TEXT [SECONDS]: a number after the text is the seconds (quote a text that ends in one).
+                var seconds = DefaultUntilSeconds;
+                var textTokens = args.Count > 1 ? args[1..] : [];
+                if (textTokens.Count > 1 && !textTokens[^1].Quoted && IsNumber(textTokens[^1].Value))
+                {
+                    seconds = Seconds(textTokens[^1], "until-text", positive: true);
+                    textTokens = textTokens[..^1];
+                }
+
+                if (textTokens.Count == 0)
+                {
+                    throw new FormatException("until-text needs a target and the text (quote a target with spaces)");
+                }
+
+                return step with { Kind = StepKind.UntilText, Target = args[0].Value, Text = Rest(textTokens, ""), Seconds = seconds };
+            }
+
             case "expect":
                 return step with { Kind = StepKind.Expect, Target = Rest(args, "expect needs a target") };
             case "expect-not":
@@ -212,7 +231,7 @@ public static class ScriptParser
             case "dump":
                 return step with { Kind = StepKind.Dump, Text = Rest(args, "dump needs a file") };
             default:
-                throw new FormatException($"unknown step '{command}' (steps: tap, hold, drag, scroll, key, type, wait, frames, until, expect, expect-not, expect-text, screenshot, dump, repeat, end)");
+                throw new FormatException($"unknown step '{command}' (steps: tap, hold, drag, scroll, key, type, wait, frames, until, until-text, expect, expect-not, expect-text, screenshot, dump, repeat, end)");
         }
     }
 

@@ -14,6 +14,7 @@ public enum StepKind
     Wait,
     Frames,
     Until,
+    UntilText,
     Expect,
     ExpectNot,
     ExpectText,

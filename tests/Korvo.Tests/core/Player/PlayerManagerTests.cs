@@ -66,7 +66,7 @@ public class PlayerManagerTests
 
         Assert.Equal(new BigNumber(110), cash.GetAmount());
         Assert.Equal([(1, new BigNumber(104))], raised);
-        Assert.Equal(new BigNumber(10), player.GetExp());
+        Assert.Equal(GameHelper.Global!.playerConfig!.expForUpgrade, player.GetExp());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Ads;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Utils;
@@ -34,7 +35,7 @@ public class SkinShopTests
         var unlocked = new List<string>();
         game.Skins().OnSkinUnlocked += unlocked.Add;
 
-        game.Tap(shop.buyButton);
+        game.Click(shop.buyButton!);
 
         if (short_)
         {
@@ -67,7 +68,7 @@ public class SkinShopTests
             first.Cash().Add(2500);
             first.OpenShop();
             first.TapCard("hair_mohawk");
-            first.Tap(first.Shop().buyButton);
+            first.Click(first.Shop().buyButton!);
             first.CloseShop();
             first.Quit();
         }
@@ -94,7 +95,7 @@ public class SkinShopTests
         game.Step();
         Assert.Equal(1f, shop.buyButton!.Image!.Color.A);
 
-        game.Tap(shop.buyButton);
+        game.Click(shop.buyButton!);
         Assert.False(game.Skins().IsSkinUnlocked("hair_cap"));
         game.StepSeconds(DummyAdsManager.SHOW_SECONDS + 0.2f);
         Assert.True(game.Skins().IsSkinEquipped("hair_cap"));
@@ -105,7 +106,7 @@ public class SkinShopTests
         var price = game.Skins().GetSkinById("lower_kilt").price!;
         Assert.False(price.CanAfford());
         Assert.True(shop.buyButton.Image.Color.A < 1f, "the buy button looks unavailable while no ad is ready");
-        game.Tap(shop.buyButton);
+        game.Click(shop.buyButton!);
         Assert.Equal("No Ads Available!", game.TextOf("Tooltip"));
         Assert.False(game.Skins().IsSkinUnlocked("lower_kilt"));
 
@@ -127,7 +128,7 @@ public class SkinShopTests
 
         game.TapCard("hair_buzz");
         Assert.False(shop.buyButton!.SceneObject.ActiveSelf);
-        game.Tap(shop.equipButton);
+        game.Click(shop.equipButton!);
 
         Assert.Equal(["equipped hair_buzz"], events);
         Assert.Equal(["upper_tee", "gloves_classic", "lower_shorts", "hair_buzz"], game.App!.DataManager!.GetOrCreateData<SimpleSkinsData>().equippedSkins);
@@ -261,5 +262,63 @@ public class SkinShopTests
         game.StepSeconds(0.5f);
         Assert.True(Turned(held, turntable.Angle) > 0f);
         Assert.Equal("upper_tee", SimpleSkinButton.CurrentlyPreviewedSkin.Value.id);
+    }
+
+    /// <summary>Fails unless the text's first line is drawn between the icon's right edge and the holder's.</summary>
+    private static void AssertDrawnClear(OstrelSDK.Platform.UI.Text text, SceneObject icon, SceneObject holder)
+    {
+        var box = OstrelSDK.Platform.UI.RectTransform.Of(text.SceneObject);
+        var line = text.LineRect(0);
+        var from = line.X - box.Rect.X + box.WorldRect.X;
+        var iconEnd = OstrelSDK.Platform.UI.RectTransform.Of(icon).WorldRect.XMax;
+        var holderEnd = OstrelSDK.Platform.UI.RectTransform.Of(holder).WorldRect.XMax;
+        Assert.True(from >= iconEnd, $"{holder.Name} \"{text.Value}\" starts at {from}, inside its icon (to {iconEnd})");
+        Assert.True(from + line.Width <= holderEnd, $"{holder.Name} \"{text.Value}\" ends at {from + line.Width}, out of its holder (to {holderEnd})");
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("51157")]
+    [InlineData("999999")]
+    [InlineData("999999999999999999")]
+    public void The_wallet_counters_keep_their_amounts_clear_of_their_icons(string amount)
+    {
+        using var game = GymFixture.BootGym();
+        foreach (var currency in new[] { game.Cash(), game.Gems() })
+        {
+            currency.Add(new BigNumber(amount) - currency.GetAmount());
+        }
+
+        var shop = game.OpenShop();
+        game.Step(30);
+        foreach (var pill in new[] { "Cash", "Gems" })
+        {
+            var wallet = shop.SceneObject.FindChild("Top Bar/" + pill)!;
+            AssertDrawnClear(wallet.FindChild("Amount")!.GetComponent<OstrelSDK.Platform.UI.Text>()!, wallet.FindChild("Icon")!, wallet);
+        }
+    }
+
+    [Fact]
+    public void The_worn_badge_and_every_bonus_badge_of_the_catalogue_keep_their_texts_clear_of_their_icons()
+    {
+        using var game = GymFixture.BootGym();
+        var shop = game.OpenShop();
+        game.Step(5);
+        var worn = shop.SceneObject.FindChild("Worn Badge")!;
+        Assert.True(worn.ActiveInHierarchy, "the default look is worn");
+        AssertDrawnClear(worn.FindChild("Text")!.GetComponent<OstrelSDK.Platform.UI.Text>()!, worn.FindChild("Check")!, worn);
+        var badges = 0;
+        foreach (var tab in shop.categoryButtons)
+        {
+            game.Click(tab);
+            game.Step(5);
+            foreach (var card in shop.skins!.CollectElements(e => e.SceneObject.ActiveSelf).Cast<SimpleSkinButton>().Where(c => c.bonusHolder!.ActiveSelf))
+            {
+                AssertDrawnClear(card.bonusText!, card.bonusIcon!.SceneObject, card.bonusHolder!);
+                badges++;
+            }
+        }
+
+        Assert.True(badges > 0, "the catalogue has skins with bonuses");
     }
 }

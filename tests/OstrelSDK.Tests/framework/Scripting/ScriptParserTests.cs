@@ -30,6 +30,9 @@ public class ScriptParserTests
         { "until Play", Step(StepKind.Until) with { Target = "Play", Seconds = ScriptParser.DefaultUntilSeconds } },
         { "until Next Bag 4", Step(StepKind.Until) with { Target = "Next Bag", Seconds = 4f } },
         { "until \"250\"", Step(StepKind.Until) with { Target = "250", Seconds = ScriptParser.DefaultUntilSeconds } },
+        { "until-text Cash 250", Step(StepKind.UntilText) with { Target = "Cash", Text = "250", Seconds = ScriptParser.DefaultUntilSeconds } },
+        { "until-text Cash 250 5", Step(StepKind.UntilText) with { Target = "Cash", Text = "250", Seconds = 5f } },
+        { "until-text Level \"LEVEL 2\" \"3\"", Step(StepKind.UntilText) with { Target = "Level", Text = "LEVEL 2 3", Seconds = ScriptParser.DefaultUntilSeconds } },
         { "EXPECT Play", Step(StepKind.Expect) with { Target = "Play" } },
         { "expect-not Reward Window", Step(StepKind.ExpectNot) with { Target = "Reward Window" } },
         { "expect-text Cash CASH 250", Step(StepKind.ExpectText) with { Target = "Cash", Text = "CASH 250" } },
@@ -72,6 +75,8 @@ public class ScriptParserTests
     [InlineData("frames 2.5", 1, "not '2.5'")]
     [InlineData("until Play 0", 1, "more than 0 seconds")]
     [InlineData("expect-text Cash", 1, "needs a target and the text")]
+    [InlineData("until-text Cash", 1, "needs a target and the text")]
+    [InlineData("until-text Cash 250 0", 1, "more than 0 seconds")]
     [InlineData("dump", 1, "dump needs a file")]
     [InlineData("tap \"Open Reward", 1, "a quote is not closed")]
     [InlineData("wait 1\nend", 2, "end without a repeat")]

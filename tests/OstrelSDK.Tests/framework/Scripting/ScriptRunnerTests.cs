@@ -55,6 +55,8 @@ public class ScriptRunnerTests
         { "scroll Go 2", 1f, 1 },
         { "hold Go 0.5", 0f, 31 },
         { "until Go", 1f, 0 },
+        { "until-text Counter 0", 1f, 0 },
+        { "tap Go\nuntil-text Counter 1", 1f, 2 },
         { "expect Go\nexpect-not Close\ndump /dev/null", 1f, 0 },
     };
 
@@ -95,6 +97,7 @@ public class ScriptRunnerTests
         { "wait 0.1\nuntil Nothing 1", false, 2, "until Nothing 1: not shown after 1 s" },
         { "until Locked 0.5", false, 1, "until Locked 0.5: shown but not interactable after 0.5 s" },
         { "until Go 0.5", true, 1, "until Go 0.5: shown but not interactable after 0.5 s" },
+        { "until-text Counter 5 0.5", false, 1, "until-text Counter 5 0.5: found \"0\" after 0.5 s" },
         { "expect Close", false, 1, "expect Close: not shown; buttons: Go, Tap Strip" },
         { "expect-not Go", false, 1, "expect-not Go: shown as button Canvas/Go" },
         { "expect-text Counter 5", false, 1, "expect-text Counter 5: found \"0\"" },
@@ -179,5 +182,22 @@ public class ScriptRunnerTests
         rig.FramesToFinish(runner, 60 * 40);
 
         Assert.Contains("game time stood still for 30 s", runner.Failure?.Message);
+    }
+
+    [Theory]
+    [InlineData("tap \"Tap Strip\"", true)]
+    [InlineData("tap \"Tap Strip\"\nexpect-text Counter 9", false)]
+    public void Once_a_script_is_done_the_device_drives_the_buttons_again(string script, bool finishes)
+    {
+        var rig = ScriptScene.Boot();
+        using var game = rig.Game;
+        var runner = rig.Start(script);
+        rig.FramesToFinish(runner);
+        Assert.Equal(finishes, runner.Finished);
+
+        game.Click(rig.Go);
+
+        Assert.Equal(1, rig.Clicks);
+        Assert.False(game.Engine.Input.GetPointer());
     }
 }
