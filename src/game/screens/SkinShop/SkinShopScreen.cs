@@ -22,7 +22,6 @@ public static class SkinShopScreen
     private const float Gap = 18f;
     private static readonly Color Panel = Color.FromHex(0x2B2165);
     private static readonly Color Tab = Color.FromHex(0x4C3AA8);
-    private static readonly Color Red = Color.FromHex(0xE8323C);
     private static readonly Color Blue = Color.FromHex(0x2E6BFF);
 
     public static SimpleSkinSelectorWindow Build(Scene scene, SceneObject canvas)
@@ -59,9 +58,7 @@ public static class SkinShopScreen
         bar.Rt().Pivot = new Vector2(0.5f, 1f);
         UiFactory.Label(bar.SceneObject, "Title", "SKINS", 76f, Color.White, TextAnchor.MiddleCenter, 6f, UiFactory.Shade(Panel, 0.4f))
             .Place(UiFactory.Top, 420f, 120f, 0f, -50f);
-        var close = UiFactory.Button(bar.SceneObject, "Close", Red, null, 64f, Sprites.Circle).Place(UiFactory.TopRight, 112f, 112f, -34f, -46f);
-        UiFactory.Image(close.SceneObject, "Cross", Sprites.Cross, Color.White).Place(UiFactory.Center, 56f, 56f).RaycastTarget = false;
-        window.closeButton = close;
+        window.closeButton = ScreenKit.CloseButton(bar.SceneObject, UiFactory.TopRight, -34f, -46f);
 
         Wallet(bar.SceneObject, "Cash", "Economy/Cash", 0f);
         Wallet(bar.SceneObject, "Gems", "Economy/Gems", 1f);
