@@ -18,6 +18,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "fight")
+        {
+            Gameplay.FightFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 36_000);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "hud")
         {
             Screens.HudFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 3600);
