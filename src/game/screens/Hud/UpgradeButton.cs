@@ -239,14 +239,7 @@ public class UpgradeButton : Widget
         }
 
         var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
-        if (gemRewardIcon == null || target == null)
-        {
-            gems.Add(1);
-            app?.DataManager?.SaveThisFrame();
-            return;
-        }
-
-        gemsInFlight.Fly(gems, gemRewardIcon.Rt(), target.Rt(), 1, () => 1);
+        gemsInFlight.Fly(gems, gemRewardIcon?.Rt(), target?.Rt(), 1, () => 1);
     }
 
     // ----- buying ----------------------------------------------------------------------------
