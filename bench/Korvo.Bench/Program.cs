@@ -18,6 +18,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "fight")
+        {
+            Gameplay.FightFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 36_000);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "hud")
         {
             Screens.HudFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 3600);
@@ -27,6 +33,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "script")
         {
             Gameplay.ScriptedTapping.Run(args.Length > 1 ? int.Parse(args[1]) : 10);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "autoplay")
+        {
+            Gameplay.AutoplayHours.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 8, args.Length > 2 ? args[2] : "tapper");
             return;
         }
 

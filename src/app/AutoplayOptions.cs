@@ -46,5 +46,11 @@ internal static class AutoplayOptions
         {
             throw new CommandLineException($"--autoplay plays on its own; drop {clash}");
         }
+
+        // The bot's game must never land in the player's own save folder.
+        if (options.DataDir == null)
+        {
+            throw new CommandLineException("--autoplay needs --data-dir DIR for the bot's save and its results");
+        }
     }
 }

@@ -19,8 +19,8 @@ public sealed record CommandLine
           --script FILE        play the steps in FILE, then quit (see the README)
           --dump-ui FILE       at the end of the run, write what the screen shows as JSON
           --uncapped           no frame cap; prints the mean frame time, a clear-copy-present floor and their ratio
-          --autoplay POLICY    a bot plays a new game headless (tapper, idle or ads) and writes
-                               autoplay-POLICY.csv and .png to the data folder (see the README)
+          --autoplay POLICY    with --data-dir: a bot plays a new game headless (tapper, idle or
+                               ads) and writes autoplay-POLICY.csv and .png there (see the README)
           --hours H            with --autoplay: simulated hours to play (default 8)
           --help               show this text
         """;

@@ -24,6 +24,9 @@ public sealed class DesktopBackend : IHostBackend
     public DesktopBackend(int width, int height, string title)
     {
         RaylibTrace.SendToLog();
+        // The font's glyphs are rasterised while the window opens; only its texture needs the window.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var font = Task.Run(() => FontLocator.Rasterise(DesktopRenderer.FontSize));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -33,7 +36,12 @@ public sealed class DesktopBackend : IHostBackend
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        renderer = new DesktopRenderer();
+        var opened = clock.Elapsed.TotalMilliseconds;
+        var rasterised = font.GetAwaiter().GetResult();
+        var glyphs = clock.Elapsed.TotalMilliseconds;
+        renderer = new DesktopRenderer(rasterised);
+        Log.Detail(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Window opened in {opened:F0} ms; font glyphs ready after {glyphs:F0} ms; font texture, meshes and shaders by {clock.Elapsed.TotalMilliseconds:F0} ms"));
         screen = new FixedScreen(width, height);
         UpdateArea();
     }

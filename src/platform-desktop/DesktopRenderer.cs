@@ -14,14 +14,18 @@ namespace OstrelSDK.Platform.Desktop;
 /// </summary>
 internal sealed class DesktopRenderer : IFrameStage, IDisposable
 {
-    private readonly GlyphFont font = new(160);
+    /// <summary>Pixel height of the interface font's atlas.</summary>
+    public const int FontSize = 160;
+
+    private readonly GlyphFont font;
     private readonly WorldRenderer world = new();
     private readonly UiRenderer ui;
     private RenderTexture2D target;
     private int targetScale;
 
-    public DesktopRenderer()
+    public DesktopRenderer(RasterisedFont? rasterised)
     {
+        font = new GlyphFont(rasterised);
         ui = new UiRenderer(font);
     }
 

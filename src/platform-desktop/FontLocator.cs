@@ -34,7 +34,15 @@ internal static class FontLocator
         return list.ToArray();
     }
 
-    public static (Font Font, bool Owned) Load(int size)
+    /// <summary>Glyph spacing in the atlas, as raylib's own loader leaves it (keeps filtered edges apart).</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>
+    /// Rasterises the font and packs its atlas image without touching the GPU, so it can run on a
+    /// worker while the window opens; <see cref="Upload"/> then makes the texture on the main thread.
+    /// Null when no font file could be read.
+    /// </summary>
+    public static unsafe RasterisedFont? Rasterise(int size)
     {
         var codepoints = Codepoints();
         foreach (var path in Candidates)
@@ -44,16 +52,64 @@ internal static class FontLocator
                 continue;
             }
 
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            fixed (byte* data = bytes)
+            fixed (int* points = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(data, bytes.Length, size, points, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    continue;
+                }
+
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+                var font = new Font
+                {
+                    BaseSize = size,
+                    GlyphCount = codepoints.Length,
+                    GlyphPadding = GlyphPadding,
+                    Glyphs = glyphs,
+                    Recs = recs,
+                };
+                return new RasterisedFont(font, atlas);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The font with its texture (main thread, window open); raylib's built-in font when there was none.</summary>
+    public static (Font Font, bool Owned) Upload(RasterisedFont? rasterised)
+    {
+        if (rasterised is { } r)
+        {
+            var font = r.Font;
+            font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+            Raylib.UnloadImage(r.Atlas);
             if (font.Texture.Id != 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
+
+            Raylib.UnloadFont(font);
         }
 
         Log.Warning("No system TTF font found; using the built-in font");
         return (Raylib.GetFontDefault(), false);
     }
 }
+
+/// <summary>A font's glyphs and atlas image, waiting for its texture.</summary>
+internal sealed record RasterisedFont(Font Font, Image Atlas);

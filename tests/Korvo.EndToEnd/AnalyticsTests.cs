@@ -69,7 +69,7 @@ public class AnalyticsTests
         game.Step(30);
 
         // A beaten bag and a minute of training bring the training interstitial.
-        game.Tap(OstrelSDK.Platform.Input.Key.K);
+        game.TapKey(OstrelSDK.Platform.Input.Key.K);
         game.Step(60);
         game.ClickNamed("New Bag Button");
         game.StepUntil(() => Lines(game).Contains("Sent interstitial training_session event"), 60 * 70);

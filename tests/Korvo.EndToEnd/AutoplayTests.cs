@@ -51,6 +51,24 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void The_idle_player_comes_back_after_half_a_day_to_offline_income_and_spends_it()
+    {
+        using var dir = new TempFolder();
+
+        var (code, csv) = Play(dir, "run", "idle", 12.2, 1);
+
+        Assert.Equal(0, code);
+        var header = Korvo.Autoplay.Recording.ProgressCsv.Header.Split(',');
+        var rows = csv.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Split(',')).ToList();
+        var at = (int minute, string name) => System.Numerics.BigInteger.Parse(rows[minute][Array.IndexOf(header, name)]);
+        Assert.Equal(733, rows.Count);
+        // Five minutes without a punch earn nothing; the half day away earns the welcome-back cash.
+        Assert.Equal((0, 0), ((int)at(719, "cash"), (int)at(719, "upgrades_bought")));
+        Assert.True(at(726, "upgrades_bought") > 0, csv[^200..]);
+        Assert.Equal(at(726, "cash"), at(732, "cash"));
+    }
+
+    [Fact]
     public void A_data_folder_with_a_save_is_refused_and_left_as_it_was()
     {
         using var dir = new TempFolder();

@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--hours", "2")]
     [InlineData("--autoplay", "idle", "--script", "play.txt")]
     [InlineData("--autoplay", "ads", "--frames", "10")]
+    [InlineData("--autoplay", "tapper", "--hours", "1")]
     public void A_bad_flag_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var error = new StringWriter();

@@ -1,6 +1,6 @@
+using Korvo.Testing;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Assets;
-using OstrelSDK.Platform.Input;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Testing;
 
@@ -16,10 +16,9 @@ internal static class GymSession
     public static HeadlessGame Boot(IKeyValueStore? store = null, bool tutorial = false, OstrelSDK.Platform.Time.ManualClock? clock = null)
     {
         var game = HeadlessGame.CreateUnbooted(engine => KorvoGame.Compose(engine), store, clock, resourcesRoot: Resources.DefaultRoot);
-        if (!tutorial && !game.Store.HasKey(nameof(TutorialData)))
+        if (!tutorial)
         {
-            var done = new TutorialData { completedSteps = [.. Enum.GetValues<TutorialStep>().Where(s => s != TutorialStep.None)] };
-            game.Store.SetString(nameof(TutorialData), DataSerializer.Serialize(done));
+            PastTutorial.Write(game.Store);
         }
 
         game.Host.Boot();
@@ -39,12 +38,5 @@ internal static class GymSession
         game.ClickNamed("Fight Button");
         game.Step(20);
         game.ClickNamed(FightScreens.PracticeButton);
-    }
-
-    /// <summary>Taps the punch key once and steps <paramref name="frames"/> frames.</summary>
-    public static void Tap(this HeadlessGame game, Key key = Key.Space, int frames = 1)
-    {
-        game.Input.TapKey(key);
-        game.Step(frames);
     }
 }

@@ -24,13 +24,13 @@ public class SaveRestartTests
                 var wallet = first.Module<BigWallet>().SoftCurrency!;
                 while (wallet.GetAmount() < 200)
                 {
-                    first.Tap(frames: 2);
+                    first.TapKey(Key.Space, 2);
                 }
 
-                first.Tap(Key.Digit1);
+                first.TapKey(Key.Digit1);
                 var beaten = false;
                 EventFactory.OnBagBeaten += () => beaten = true;
-                first.Tap(Key.K);
+                first.TapKey(Key.K);
                 first.StepUntil(() => beaten, 120);
                 first.ClickNamed("New Bag Button");
                 first.Step(60);
@@ -38,7 +38,7 @@ public class SaveRestartTests
                 first.StepUntil(() => !boxer.CoolingOff && !boxer.IsInRageMode, 60 * 6);
                 for (var i = 0; i < 10; i++)
                 {
-                    first.Tap(frames: 2);
+                    first.TapKey(Key.Space, 2);
                 }
 
                 var bag = first.Gym().PunchingBag!;

@@ -39,7 +39,7 @@ public class TrainingAndFightTests
         // Train: every hit takes off the bag exactly what it pays.
         while (!PunchingBag.InTransition)
         {
-            game.Tap(frames: 2);
+            game.TapKey(Key.Space, 2);
             if (!PunchingBag.InTransition)
             {
                 Assert.Equal(new BigNumber(1000) - bag.Health, cash.GetAmount() - startCash);
@@ -66,7 +66,7 @@ public class TrainingAndFightTests
         var cashBefore = cash.GetAmount();
         for (var i = 0; i < 40; i++)
         {
-            game.Tap();
+            game.TapKey(Key.Space);
         }
 
         Assert.Equal(1, beatenEvents);
@@ -83,7 +83,7 @@ public class TrainingAndFightTests
         game.StepUntil(() => !gym.PlayerCharacter!.CoolingOff && !gym.PlayerCharacter.IsInRageMode, 60 * 6);
         for (var i = 0; i < 20; i++)
         {
-            game.Tap(frames: 2);
+            game.TapKey(Key.Space, 2);
         }
 
         Assert.True(hits.Count > hitsBefore, "the new bag takes punches");
@@ -101,7 +101,7 @@ public class TrainingAndFightTests
         var deathAt = 0f;
         for (var frame = 0; frame < 60 * 120 && results.Count == 0; frame++)
         {
-            game.Tap(frames: 1);
+            game.TapKey(Key.Space, 1);
             if (results.Count > 0)
             {
                 deathAt = game.Engine.Time.Time;
@@ -122,7 +122,7 @@ public class TrainingAndFightTests
 
         for (var i = 0; i < 120; i++)
         {
-            game.Tap();
+            game.TapKey(Key.Space);
         }
 
         Assert.Single(results);

@@ -1,3 +1,4 @@
+using Korvo.Testing;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;
@@ -17,7 +18,7 @@ internal static class GameFixture
         var game = HeadlessGame.CreateUnbooted(engine => KorvoGame.Compose(engine), store, clock);
         if (!tutorial)
         {
-            SkipTutorial(game.Store);
+            PastTutorial.Write(game.Store);
         }
 
         beforeBoot?.Invoke(game);
@@ -25,15 +26,6 @@ internal static class GameFixture
         game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, 240);
         game.Step();
         return game;
-    }
-
-    public static void SkipTutorial(IKeyValueStore store)
-    {
-        if (!store.HasKey(nameof(TutorialData)))
-        {
-            var done = new TutorialData { completedSteps = [.. Enum.GetValues<TutorialStep>().Where(s => s != TutorialStep.None)] };
-            store.SetString(nameof(TutorialData), DataSerializer.Serialize(done));
-        }
     }
 
     public static T Module<T>(this HeadlessGame game) where T : class, IModule =>

@@ -1,4 +1,3 @@
-using OstrelSDK.Platform.Input;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;
 using OstrelSDK.Testing;
@@ -31,12 +30,5 @@ internal static class GymFixture
         var before = bag.Health;
         EventFactory.TriggerPunchClick();
         game.StepUntil(() => bag.Health < before, 90);
-    }
-
-    /// <summary>Presses a key for one frame.</summary>
-    public static void Press(this HeadlessGame game, Key key)
-    {
-        game.Input.TapKey(key);
-        game.Step();
     }
 }

@@ -102,6 +102,13 @@ public sealed class HeadlessGame : IDisposable
         return maxFrames;
     }
 
+    /// <summary>Taps a key (down and up within one frame) and steps <paramref name="frames"/> frames.</summary>
+    public void TapKey(Key key, int frames = 1)
+    {
+        Input.TapKey(key);
+        Step(frames);
+    }
+
     /// <summary>Presses and releases the pointer on the centre of an interface element, through the real event path.</summary>
     public void Click(SceneObject element)
     {

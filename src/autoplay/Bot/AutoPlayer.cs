@@ -22,6 +22,9 @@ public sealed class AutoPlayer : IFrameStage
     /// <summary>Frames between looks while the bot only punches: it keeps tapping in between.</summary>
     private const int LookEvery = 120;
 
+    /// <summary>Looks at the ladder for an open rung (it scrolls to it as it opens) before taking it as finished.</summary>
+    private const int LadderPatienceLooks = 6;
+
     /// <summary>Looks at a window whose button is not there yet before giving up on it.</summary>
     private const int PatienceLooks = 40;
 
@@ -43,6 +46,7 @@ public sealed class AutoPlayer : IFrameStage
     private int waitedLooks;
     private int fightRung;
     private string? escapedWindow;
+    private int noOpenRung = -1;
 
     private AutoPlayer(Policy policy, int seed, float frameLength)
     {
@@ -222,7 +226,7 @@ public sealed class AutoPlayer : IFrameStage
     private bool LadderWorthALook(ScreenView view)
     {
         var rung = view.Report.LadderRung;
-        return !judge.Knows(rung) || judge.WithinReach(rung, ownStrength);
+        return rung != noOpenRung && (!judge.Knows(rung) || judge.WithinReach(rung, ownStrength));
     }
 
     private int Ladder(ScreenView view)
@@ -247,10 +251,15 @@ public sealed class AutoPlayer : IFrameStage
         {
             return TapAndReact(open);
         }
-        else if (wantFight && ++waitedLooks < PatienceLooks)
+        else if (wantFight && ++waitedLooks < LadderPatienceLooks)
         {
-            // The list is still scrolling to the open rung, or every rung is won.
+            // The list is still scrolling to the open rung.
             return React();
+        }
+        else if (wantFight)
+        {
+            // Every rung is won: the ladder is done until a rung opens again.
+            noOpenRung = rung;
         }
 
         wantFight = false;

@@ -28,11 +28,22 @@ public static class ProgressChart
         Line(plot, hours, rows.Select(r => (double)r.Level), "level", new Color(40, 110, 220), 2, onRight: true);
         Line(plot, hours, rows.Select(r => (double)r.LadderRung), "ladder rung", new Color(210, 50, 60), 2, onRight: true);
 
-        Mark(plot, events.FirstOrDefault(e => e.Kind == ProgressKind.BagBeaten && e.Count == 1), "first bag", new Color(120, 120, 120));
-        Mark(plot, events.FirstOrDefault(e => e.Kind == ProgressKind.LevelUp && e.Count == 1), "first level-up", new Color(40, 110, 220));
+        var top = Math.Max(1, rows.Count == 0 ? 1 : rows.Max(r => Log10(r.Cash))) + 1;
+        var labels = 0;
+        void MarkFirst(ProgressKind kind, string label, Color color)
+        {
+            if (events.FirstOrDefault(e => e.Kind == kind && e.Count == 1) is { Seconds: > 0 } first)
+            {
+                Mark(plot, first, label, color, top, labels++);
+            }
+        }
+
+        MarkFirst(ProgressKind.BagBeaten, "first bag", new Color(90, 90, 90));
+        MarkFirst(ProgressKind.LevelUp, "first level-up", new Color(40, 110, 220));
         foreach (var win in events.Where(e => e.Kind == ProgressKind.LadderWin))
         {
-            Mark(plot, win, win.Count % 5 == 0 || win.Count == 1 ? "rung " + win.Count : null, new Color(210, 50, 60, 110));
+            var labelled = win.Count == 1 || win.Count % 5 == 0;
+            Mark(plot, win, labelled ? "rung " + win.Count : null, new Color(210, 50, 60), top, labelled ? labels++ : 0);
         }
 
         plot.Title(title);
@@ -46,7 +57,11 @@ public static class ProgressChart
             LabelFormatter = y => Amount(Math.Pow(10, y)),
         };
         plot.Axes.SetLimitsX(0, Math.Max(hours.LastOrDefault(), 1 / 60.0));
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.Axes.SetLimitsY(0, top + 0.5, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, Math.Max(rows.Count == 0 ? 1 : rows.Max(r => Math.Max(r.Level, r.LadderRung)), 1) * 1.15, plot.Axes.Right);
+        plot.Axes.Right.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        // Everything climbs from the lower left: the lower right stays clear for the legend.
+        plot.ShowLegend(Alignment.LowerRight);
         return plot;
     }
 
@@ -65,21 +80,27 @@ public static class ProgressChart
         }
     }
 
-    private static void Mark(Plot plot, ProgressEvent moment, string? label, Color color)
+    /// <summary>A dashed line at the moment; its label, if any, hangs from the top, staggered so neighbours stay readable.</summary>
+    private static void Mark(Plot plot, ProgressEvent moment, string? label, Color color, double top, int index)
     {
-        if (moment == default)
+        var x = moment.Seconds / 3600.0;
+        var line = plot.Add.VerticalLine(x);
+        line.Color = color.WithAlpha(label == null ? 0.35 : 0.8);
+        line.LineWidth = 1;
+        line.LinePattern = LinePattern.Dashed;
+        if (label == null)
         {
             return;
         }
 
-        var line = plot.Add.VerticalLine(moment.Seconds / 3600.0);
-        line.Color = color;
-        line.LineWidth = 1;
-        line.LinePattern = LinePattern.Dashed;
-        if (label != null)
-        {
-            line.LabelText = label;
-        }
+        // One label height is about a twentieth of the axis: six rows keep early clusters apart.
+        var row = Math.Max(0.9, top / 18);
+        var text = plot.Add.Text(label, x, top - row * (index % 6));
+        text.LabelFontSize = 14;
+        text.LabelFontColor = color;
+        text.LabelBackgroundColor = Colors.White.WithAlpha(0.85);
+        text.LabelBorderColor = color;
+        text.LabelPadding = 3;
     }
 
     private static double Log10(BigInteger amount) => amount <= BigInteger.One ? 0 : BigInteger.Log10(amount);

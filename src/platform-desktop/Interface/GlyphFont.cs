@@ -22,9 +22,10 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
     private readonly float inverseWidth;
     private readonly float inverseHeight;
 
-    public GlyphFont(int baseSize)
+    /// <param name="rasterised">From <see cref="FontLocator.Rasterise"/>, possibly made on a worker; uploaded here.</param>
+    public GlyphFont(RasterisedFont? rasterised)
     {
-        (Font, owned) = FontLocator.Load(baseSize);
+        (Font, owned) = FontLocator.Upload(rasterised);
         BaseSize = Math.Max(1, Font.BaseSize);
         inverseWidth = 1f / Math.Max(1, Font.Texture.Width);
         inverseHeight = 1f / Math.Max(1, Font.Texture.Height);

@@ -15,7 +15,10 @@ public sealed class AudioSystem : IFrameStage
     private const double EndTolerance = 1e-7;
 
     private readonly Engine engine;
+    private const int MaxSpareVoices = 64;
+
     private readonly List<AudioVoice> voices = [];
+    private readonly Stack<AudioVoice> spareVoices = new();
     private readonly List<AudioListener> listeners = [];
     private IAudioOutput? output;
     private int nextVoiceId = 1;
@@ -220,10 +223,9 @@ public sealed class AudioSystem : IFrameStage
 
     internal AudioVoice AddVoice(AudioClip clip, AudioSource? source, bool oneShot, float volumeScale, bool loop, double offset)
     {
-        var voice = new AudioVoice(nextVoiceId++, clip, source, oneShot, volumeScale, loop, engine.Time.FrameCount)
-        {
-            Position = Math.Clamp(offset, 0, clip.LengthSeconds),
-        };
+        var voice = (spareVoices.Count > 0 ? spareVoices.Pop() : new AudioVoice())
+            .Begin(nextVoiceId++, clip, source, oneShot, volumeScale, loop, engine.Time.FrameCount);
+        voice.Position = Math.Clamp(offset, 0, clip.LengthSeconds);
         voice.Settings = ComputeSettings(voice);
         voices.Add(voice);
         return voice;
@@ -379,6 +381,12 @@ public sealed class AudioSystem : IFrameStage
         voice.Ended = true;
         voice.Source?.VoiceEnded(voice);
         StopOnOutput(voice);
+        // Its source has let go of it and the output has stopped it: nobody refers to it any more.
+        voice.Release();
+        if (spareVoices.Count < MaxSpareVoices)
+        {
+            spareVoices.Push(voice);
+        }
     }
 
     /// <summary>A failing device must not stop the game: it is dropped, with one warning, and the game goes on silently.</summary>

@@ -236,3 +236,42 @@ public class AudioPlaybackTests
         Assert.Equal(2, scene.Fixture.Log.Warnings.Count);
     }
 }
+
+/// <summary>Ended voices are reused; a source must never reach the sound that took its old voice.</summary>
+public class AudioVoiceReuseTests
+{
+    [Theory]
+    [InlineData("ended")]
+    [InlineData("stopped")]
+    public void A_source_whose_clip_ended_leaves_the_next_sound_alone(string how)
+    {
+        using var scene = new AudioScene();
+        var first = scene.Source(AudioScene.Clip("first", 0.25));
+        var second = scene.Source(AudioScene.Clip("second", 2.0), name: "Other");
+        first.Play();
+        scene.StepSeconds(0.125);
+        if (how == "ended")
+        {
+            scene.StepSeconds(0.25);
+        }
+        else
+        {
+            first.Stop();
+        }
+
+        second.Play();
+        scene.StepSeconds(0.5);
+        Assert.False(first.IsPlaying);
+
+        // Seeking, stopping and loop changes on the first source must not touch the second's sound.
+        first.Time = 0.125f;
+        first.Loop = true;
+        first.Stop();
+
+        Assert.True(second.IsPlaying);
+        Assert.Equal(0.5, second.Time, 5);
+        Assert.Equal("second", Assert.Single(scene.Audio.Playing).ClipName);
+        scene.StepSeconds(1.5);
+        Assert.False(second.IsPlaying);
+    }
+}

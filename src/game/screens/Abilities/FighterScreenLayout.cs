@@ -15,11 +15,6 @@ public static class FighterScreenLayout
     public static readonly Color Background = Color.FromHex(0x24143F);
     private static readonly Color Panel = Color.FromHex(0x3A2166);
     private static readonly Color CardColor = Color.FromHex(0x4E2F86);
-    private static readonly Color Gold = Color.FromHex(0xFFC531);
-    private static readonly Color Green = Color.FromHex(0x34C759);
-    private static readonly Color Red = Color.FromHex(0xFF453A);
-    private static readonly Color Cream = Color.FromHex(0xFFF4E0);
-    private static readonly Color Ink = Color.FromHex(0x160B2B);
 
     private static readonly Dictionary<string, string> Titles = new(StringComparer.Ordinal)
     {
@@ -66,25 +61,23 @@ public static class FighterScreenLayout
     {
         var header = UiFactory.Image(root, "Header", "rounded", Panel, 56f).Place(UiFactory.Top, 1080, 440, 0, 40f);
         var h = header.SceneObject;
-        UiFactory.Label(h, "Title", "FIGHTER", 84f, Cream, outline: 6f, outlineColor: Ink).Place(UiFactory.Top, 600, 110, 0, -75);
+        UiFactory.Label(h, "Title", "FIGHTER", 84f, ScreenKit.Paper, outline: 6f, outlineColor: ScreenKit.Ink).Place(UiFactory.Top, 600, 110, 0, -75);
 
-        var close = UiFactory.Button(root, "Close Button", Red, sprite: "circle").Place(UiFactory.TopRight, 130, 130, -30, -30);
-        UiFactory.Image(close.SceneObject, "Cross", Sprites.Cross, Color.White).Fill(30f).RaycastTarget = false;
-        window.closeButton = close;
+        window.closeButton = ScreenKit.CloseButton(root, UiFactory.TopRight, -30f, -30f);
 
-        var badge = UiFactory.Image(h, "Level Badge", "rounded", Gold, 40f).Place(UiFactory.TopLeft, 400, 96, 50, -215);
+        var badge = UiFactory.Image(h, "Level Badge", "rounded", ScreenKit.Gold, 40f).Place(UiFactory.TopLeft, 400, 96, 50, -215);
         badge.LipHeight = 8f;
         UiFactory.Image(badge.SceneObject, "Star", Sprites.Star, Color.White).Place(UiFactory.Left, 84, 84, 16, 0).RaycastTarget = false;
-        window.levelText = UiFactory.Label(badge.SceneObject, "Level", "LEVEL 0", 50f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(Gold, 0.45f))
+        window.levelText = UiFactory.Label(badge.SceneObject, "Level", "LEVEL 0", 50f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(ScreenKit.Gold, 0.45f))
             .Place(UiFactory.Right, 290, 90, -10, 0);
 
-        var points = UiFactory.Image(h, "Points Badge", "rounded", Green, 40f).Place(UiFactory.TopRight, 440, 96, -50, -215);
+        var points = UiFactory.Image(h, "Points Badge", "rounded", ScreenKit.Green, 40f).Place(UiFactory.TopRight, 440, 96, -50, -215);
         points.LipHeight = 8f;
-        window.pointsText = UiFactory.Label(points.SceneObject, "Points", "POINTS: 0", 50f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(Green, 0.45f));
+        window.pointsText = UiFactory.Label(points.SceneObject, "Points", "POINTS: 0", 50f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(ScreenKit.Green, 0.45f));
 
-        var bar = UiFactory.ProgressBar(h, "Exp Bar", Ink, Color.FromHex(0x4FC3FF)).Place(UiFactory.Top, 980, 76, 0, -345);
+        var bar = UiFactory.ProgressBar(h, "Exp Bar", ScreenKit.Ink, Color.FromHex(0x4FC3FF)).Place(UiFactory.Top, 980, 76, 0, -345);
         window.expBar = bar;
-        window.expText = UiFactory.Label(bar.SceneObject, "Exp", "0/0 exp", 46f, Color.White, outline: 5f, outlineColor: Ink);
+        window.expText = UiFactory.Label(bar.SceneObject, "Exp", "0/0 exp", 46f, Color.White, outline: 5f, outlineColor: ScreenKit.Ink);
     }
 
     private static AbilityHolder Holder(SceneObject list, Ability ability, float y)
@@ -94,19 +87,19 @@ public static class FighterScreenLayout
         var holder = c.AddComponent<AbilityHolder>();
         holder.ability = ability;
 
-        var disc = UiFactory.Image(c, "Icon Disc", "circle", Ink, 0f).Place(UiFactory.TopLeft, 190, 190, 30, -20);
+        var disc = UiFactory.Image(c, "Icon Disc", "circle", ScreenKit.Ink, 0f).Place(UiFactory.TopLeft, 190, 190, 30, -20);
         holder.icon = UiFactory.Image(disc.SceneObject, "Icon", ability.icon, Color.White).Fill(14f);
         holder.icon.RaycastTarget = false;
 
-        var equip = UiFactory.Button(c, "Equip Button", Green, "EQUIP", 46f).Place(UiFactory.BottomLeft, 210, 74, 20, 20);
+        var equip = UiFactory.Button(c, "Equip Button", ScreenKit.Green, "EQUIP", 46f).Place(UiFactory.BottomLeft, 210, 74, 20, 20);
         holder.equipButton = equip;
-        var equipped = UiFactory.Image(c, "Equipped", "rounded", Gold, 37f).Place(UiFactory.BottomLeft, 210, 74, 20, 20);
+        var equipped = UiFactory.Image(c, "Equipped", "rounded", ScreenKit.Gold, 37f).Place(UiFactory.BottomLeft, 210, 74, 20, 20);
         equipped.RaycastTarget = false;
-        UiFactory.Label(equipped.SceneObject, "Text", "EQUIPPED", 38f, Color.White, outline: 4f, outlineColor: UiFactory.Shade(Gold, 0.45f));
+        UiFactory.Label(equipped.SceneObject, "Text", "EQUIPPED", 38f, Color.White, outline: 4f, outlineColor: UiFactory.Shade(ScreenKit.Gold, 0.45f));
         holder.equippedState = equipped.SceneObject;
 
         var name = Titles.GetValueOrDefault(ability.abilityClip, ability.uid.ToUpperInvariant());
-        UiFactory.Label(c, "Name", name, 52f, Gold, TextAnchor.MiddleLeft, 5f, Ink).Place(UiFactory.TopLeft, 700, 70, 260, -14);
+        UiFactory.Label(c, "Name", name, 52f, ScreenKit.Gold, TextAnchor.MiddleLeft, 5f, ScreenKit.Ink).Place(UiFactory.TopLeft, 700, 70, 260, -14);
 
         var buttons = new AbilityButton[ability.tiers.Length];
         for (var i = 0; i < buttons.Length; i++)
@@ -125,9 +118,9 @@ public static class FighterScreenLayout
         var r = row.SceneObject;
         var button = r.AddComponent<AbilityButton>();
         UiFactory.Image(r, "Tier Icon", TierIcons[Math.Min(tier, TierIcons.Length - 1)], Color.White).Place(UiFactory.Left, 52, 52, 20, 0).RaycastTarget = false;
-        button.info = UiFactory.Label(r, "Info", "", 38f, Color.White, TextAnchor.MiddleLeft, 3f, Ink).Place(UiFactory.Left, 350, 60, 88, 0);
-        button.points = UiFactory.Label(r, "Points", "0 / 0", 38f, Cream, TextAnchor.MiddleRight, 3f, Ink).Place(UiFactory.Right, 150, 60, -122, 0);
-        var plus = UiFactory.Button(r, "Upgrade Button", Green).Place(UiFactory.Right, 100, 60, -8, 4);
+        button.info = UiFactory.Label(r, "Info", "", 38f, Color.White, TextAnchor.MiddleLeft, 3f, ScreenKit.Ink).Place(UiFactory.Left, 350, 60, 88, 0);
+        button.points = UiFactory.Label(r, "Points", "0 / 0", 38f, ScreenKit.Paper, TextAnchor.MiddleRight, 3f, ScreenKit.Ink).Place(UiFactory.Right, 150, 60, -122, 0);
+        var plus = UiFactory.Button(r, "Upgrade Button", ScreenKit.Green).Place(UiFactory.Right, 100, 60, -8, 4);
         var sign = UiFactory.Image(plus.SceneObject, "Plus", Sprites.Plus, Color.White).Fill(12f);
         sign.RaycastTarget = false;
         // The sign breathes while the button is offered, which is while a point waits to be spent.
@@ -142,15 +135,15 @@ public static class FighterScreenLayout
     {
         var popup = UiFactory.Rect(root, "Tutorial Popup");
         UiFactory.Image(popup, "Dim", "", new Color(0.03f, 0.02f, 0.08f, 0.72f), 0f).Fill();
-        var card = UiFactory.Image(popup, "Card", "rounded", Cream, 60f).Place(UiFactory.Center, 880, 760, 0, 60);
+        var card = UiFactory.Image(popup, "Card", "rounded", ScreenKit.Paper, 60f).Place(UiFactory.Center, 880, 760, 0, 60);
         var c = card.SceneObject;
-        var header = UiFactory.Image(c, "Header", "rounded", Gold, 60f).Place(UiFactory.Top, 880, 150);
-        UiFactory.Label(header.SceneObject, "Title", "YOUR FIGHTER", 64f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(Gold, 0.45f));
+        var header = UiFactory.Image(c, "Header", "rounded", ScreenKit.Gold, 60f).Place(UiFactory.Top, 880, 150);
+        UiFactory.Label(header.SceneObject, "Title", "YOUR FIGHTER", 64f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(ScreenKit.Gold, 0.45f));
         UiFactory.Image(c, "Icon", Sprites.Glove, Color.White).Place(UiFactory.Top, 150, 150, 0, -185);
         var message = UiFactory.Label(c, "Message", "Every level brings a point. Spend points on the tiers of any ability, then equip the one you want to launch!",
-            46f, Ink).Place(UiFactory.Center, 760, 260, 0, -70);
+            46f, ScreenKit.Ink).Place(UiFactory.Center, 760, 260, 0, -70);
         message.WordWrap = true;
-        var ok = UiFactory.Button(c, "Got It Button", Green, "GOT IT!", 56f).Place(UiFactory.Bottom, 420, 120, 0, 50);
+        var ok = UiFactory.Button(c, "Got It Button", ScreenKit.Green, "GOT IT!", 56f).Place(UiFactory.Bottom, 420, 120, 0, 50);
         window.tutorialPopup = popup;
         window.closeTutorialPopupButton = ok;
         popup.SetActive(false);

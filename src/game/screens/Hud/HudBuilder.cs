@@ -73,7 +73,7 @@ public static class HudBuilder
         pulse.period = 0.9f;
         pulse.scaleAmount = 0.07f;
         HudLook.Icon(hint, "Glove", Sprites.Glove, HudLook.Fight, 120f, UiFactory.Top, 0f, 0f);
-        HudLook.Label(hint, "Text", "TAP TO PUNCH!", 76f, HudLook.Gold, 7f).Place(UiFactory.Bottom, 620f, 110f, 0f, 0f);
+        HudLook.Label(hint, "Text", "TAP TO PUNCH!", 76f, ScreenKit.Gold, 7f).Place(UiFactory.Bottom, 620f, 110f, 0f, 0f);
         return hint;
     }
 
@@ -91,14 +91,14 @@ public static class HudBuilder
 
     private static Text LevelBadge(SceneObject hud)
     {
-        var badge = UiFactory.Image(hud, "Level Badge", Sprites.Star, HudLook.Gold, 0f).Place(UiFactory.TopLeft, 150f, 150f, 36f, -160f);
+        var badge = UiFactory.Image(hud, "Level Badge", Sprites.Star, ScreenKit.Gold, 0f).Place(UiFactory.TopLeft, 150f, 150f, 36f, -160f);
         badge.RaycastTarget = false;
         return HudLook.Label(badge.SceneObject, "Level Text", "LVL 0", 38f, outline: 5f).Place(UiFactory.Center, 220f, 70f, 0f, -8f);
     }
 
     private static void BuildBoosts(SceneObject hud, HudWindow window)
     {
-        window.boostedGroup = Boost(hud, "Income Boost", "x3", HudLook.Gold, Sprites.Coin, 0, out window.doubleIncomeTimerText);
+        window.boostedGroup = Boost(hud, "Income Boost", "x3", ScreenKit.Gold, Sprites.Coin, 0, out window.doubleIncomeTimerText);
         window.expBoostedGroup = Boost(hud, "Exp Boost", "x2", HudLook.Fighter, Sprites.Star, 1, out window.doubleExpTimerText);
         window.autoPunchingState = Boost(hud, "Auto Punch", "AUTO", HudLook.Damage, Sprites.Glove, 2, out window.autoPunchingTimer);
     }
@@ -124,7 +124,7 @@ public static class HudBuilder
         window.fighterButton.SceneObject.AddComponent<ShineElement>().Enabled = false;
         // Beside the button, pointing at it: above it sits the skins button.
         var arrow = HudLook.Icon(window.fighterButton.SceneObject, "Points Arrow", Sprites.ArrowLeft, new Color(0.1f, 0.03f, 0.14f, 0.8f), 128f, UiFactory.Right, 140f, -6f);
-        HudLook.Icon(arrow.SceneObject, "Arrow", Sprites.ArrowLeft, HudLook.Gold, 112f, UiFactory.Center, -3f, 6f);
+        HudLook.Icon(arrow.SceneObject, "Arrow", Sprites.ArrowLeft, ScreenKit.Gold, 112f, UiFactory.Center, -3f, 6f);
         var bob = arrow.SceneObject.AddComponent<Pulse>();
         bob.scaleAmount = 0.12f;
         bob.period = 0.8f;
@@ -146,7 +146,7 @@ public static class HudBuilder
     {
         var group = UiFactory.Rect(hud, "Fighting Group");
         window.fightingGroup = group;
-        window.fightTitle = HudLook.Label(group, "Fight Title", "", 230f, HudLook.Gold, 12f).Place(UiFactory.Center, 1000f, 320f, 0f, 180f);
+        window.fightTitle = HudLook.Label(group, "Fight Title", "", 230f, ScreenKit.Gold, 12f).Place(UiFactory.Center, 1000f, 320f, 0f, 180f);
 
         var exit = UiFactory.Button(hud, "Exit Fight Button", HudLook.Fight, null, 40f).Place(UiFactory.BottomLeft, 250f, 130f, 40f, 40f);
         HudLook.Icon(exit.SceneObject, "Icon", Sprites.Home, Color.White, 70f, UiFactory.Left, 28f, 4f);
@@ -164,8 +164,8 @@ public static class HudBuilder
         var ribbon = UiFactory.Image(flash, "Ribbon", Sprites.Rounded, HudLook.Fighter, 70f).Place(UiFactory.Center, 820f, 170f, 0f, -20f);
         ribbon.RaycastTarget = false;
         ribbon.LipHeight = 14f;
-        HudLook.Icon(flash, "Star", Sprites.Star, HudLook.Gold, 190f, UiFactory.Left, 70f, 10f);
-        HudLook.Label(ribbon.SceneObject, "Text", "LEVEL UP!", 100f, HudLook.Gold, 8f).Place(UiFactory.Center, 600f, 150f, 60f, 0f);
+        HudLook.Icon(flash, "Star", Sprites.Star, ScreenKit.Gold, 190f, UiFactory.Left, 70f, 10f);
+        HudLook.Label(ribbon.SceneObject, "Text", "LEVEL UP!", 100f, ScreenKit.Gold, 8f).Place(UiFactory.Center, 600f, 150f, 60f, 0f);
         return flash;
     }
 }

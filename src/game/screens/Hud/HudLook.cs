@@ -7,7 +7,7 @@ using OstrelTools.UI;
 
 namespace Korvo;
 
-/// <summary>The colours and the small recurring pieces of the training and fight screens.</summary>
+/// <summary>The colours of the training and fight screens beside the house ones (<see cref="ScreenKit"/>), and their small recurring pieces.</summary>
 public static class HudLook
 {
     public static readonly Color Damage = Color.FromHex(0xFF6B2C);
@@ -15,11 +15,8 @@ public static class HudLook
     public static readonly Color Rage = Color.FromHex(0x8E5BFF);
     public static readonly Color Fight = Color.FromHex(0xF0353B);
     public static readonly Color Fighter = Color.FromHex(0x1E88FF);
-    public static readonly Color Gold = Color.FromHex(0xFFD23F);
-    public static readonly Color Ink = Color.FromHex(0x1C1030);
     public static readonly Color Glass = new(0.06f, 0.03f, 0.12f, 0.55f);
     public static readonly Color Track = new(0.05f, 0.02f, 0.1f, 0.7f);
-    public static readonly Color Cream = Color.FromHex(0xFFF4E0);
 
     /// <summary>A label with the house outline: white on a dark rim.</summary>
     public static Text Label(SceneObject parent, string name, string value, float size, Color? color = null, float outline = 5f) =>

@@ -25,7 +25,7 @@ public static class UpgradeButtonBuilder
 
         HudLook.Label(card, "Stat Name", title, 46f, outline: 5f).Place(UiFactory.Top, Width, 64f, 0f, -14f);
         HudLook.Icon(card, "Icon", sprite, Color.White, 96f, UiFactory.Center, 0f, 80f);
-        var stat = HudLook.Label(card, "Stat", "", 50f, HudLook.Cream, 5f).Place(UiFactory.Center, Width - 20f, 64f, 0f, 0f);
+        var stat = HudLook.Label(card, "Stat", "", 50f, ScreenKit.Paper, 5f).Place(UiFactory.Center, Width - 20f, 64f, 0f, 0f);
         stat.BestFit = true;
         stat.MinFontSize = 28f;
         var level = HudLook.Label(card, "Level", "", 32f, outline: 4f).Place(UiFactory.Center, Width - 40f, 44f, 0f, -50f);
@@ -35,7 +35,7 @@ public static class UpgradeButtonBuilder
 
         var pill = UiFactory.Image(card, "Price Pill", Sprites.Rounded, HudLook.Track, 38f).Place(UiFactory.Bottom, Width - 36f, 80f, 0f, 20f);
         pill.RaycastTarget = false;
-        var price = HudLook.Label(pill.SceneObject, "Price", "", 50f, HudLook.Gold, 4f);
+        var price = HudLook.Label(pill.SceneObject, "Price", "", 50f, ScreenKit.Gold, 4f);
         price.Rt().OffsetMin = new System.Numerics.Vector2(70f, 0f);
         price.BestFit = true;
         price.MinFontSize = 28f;
@@ -62,7 +62,7 @@ public static class UpgradeButtonBuilder
     private static UIProgressBar SegmentBar(SceneObject card)
     {
         const float width = Width - 100f;
-        var bar = UiFactory.ProgressBar(card, "Segments", new Color(0f, 0f, 0f, 0.45f), HudLook.Gold, cornerRadius: 14f).Place(UiFactory.Center, width, 30f, -24f, -92f);
+        var bar = UiFactory.ProgressBar(card, "Segments", new Color(0f, 0f, 0f, 0.45f), ScreenKit.Gold, cornerRadius: 14f).Place(UiFactory.Center, width, 30f, -24f, -92f);
         bar.GetComponent<Image>()!.RaycastTarget = false;
         for (var s = 1; s < UpgradeButton.SEGMENTS; s++)
         {

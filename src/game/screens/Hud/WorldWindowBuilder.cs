@@ -26,7 +26,7 @@ public static class WorldWindowBuilder
         window.playerHealthBar = FighterBar(obj, "Player Health Bar", "YOU", HudLook.Health, UiFactory.TopLeft, 80f);
         window.opponentHealthBar = FighterBar(obj, "Opponent Health Bar", "RIVAL", HudLook.Fight, UiFactory.TopRight, -80f);
 
-        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, HudLook.Gold, 120f);
+        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, ScreenKit.Gold, 120f);
         window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, 76f, Color.FromHex(0xFF4A4A), 60f);
         window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, 76f, Color.White, 60f);
         return window;

@@ -33,7 +33,7 @@ internal static class OfferScreens
         pulse.scaleAmount = 0.12f;
         button.glow = glow;
 
-        var face = UiFactory.Image(button.SceneObject, "Face", Sprites.Rounded, HudLook.Cream, 60f).Place(UiFactory.Center, 200f, 200f);
+        var face = UiFactory.Image(button.SceneObject, "Face", Sprites.Rounded, ScreenKit.Paper, 60f).Place(UiFactory.Center, 200f, 200f);
         face.RaycastTarget = false;
         face.LipHeight = 12f;
         button.icon = HudLook.Icon(face.SceneObject, "Icon", Sprites.Gift, Color.White, 130f, UiFactory.Center, 0f, 16f);

@@ -16,8 +16,6 @@ internal static class SkinCard
     public const float HEIGHT = 262f;
 
     public static readonly Color Ink = Color.FromHex(0x2B2250);
-    public static readonly Color Gold = Color.FromHex(0xFFD23F);
-    public static readonly Color Green = Color.FromHex(0x27C46B);
     public static readonly Color Bonus = Color.FromHex(0xFF7A1A);
 
     public static Template Template()
@@ -38,7 +36,7 @@ internal static class SkinCard
         root.AddComponent<Button>();
         var card = root.AddComponent<SimpleSkinButton>();
 
-        var selected = UiFactory.Image(root, "Selected", Sprites.Rounded, Gold, 34f);
+        var selected = UiFactory.Image(root, "Selected", Sprites.Rounded, ScreenKit.Gold, 34f);
         selected.RaycastTarget = false;
         var inner = UiFactory.Image(root, "Inner", Sprites.Rounded, Color.FromHex(0xF4F0FF), 26f).Fill(9f);
         inner.RaycastTarget = false;
@@ -60,11 +58,11 @@ internal static class SkinCard
         var owned = UiFactory.Label(root, "Owned", "OWNED", 34f, Ink, TextAnchor.MiddleCenter).Place(UiFactory.Bottom, 200f, 58f, 0f, 14f);
         card.unlockedState = owned.SceneObject;
 
-        var worn = UiFactory.Image(root, "Equipped", Sprites.Rounded, Green, 28f).Place(UiFactory.Bottom, 200f, 58f, 0f, 14f);
+        var worn = UiFactory.Image(root, "Equipped", Sprites.Rounded, ScreenKit.Green, 28f).Place(UiFactory.Bottom, 200f, 58f, 0f, 14f);
         worn.RaycastTarget = false;
         var check = UiFactory.Image(worn.SceneObject, "Check", Sprites.Check, Color.White).Place(UiFactory.Left, 40f, 40f, 30f, 0f);
         check.RaycastTarget = false;
-        UiFactory.Label(worn.SceneObject, "Text", "WORN", 32f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(Green)).Place(UiFactory.Center, 140f, 52f, 18f, 0f);
+        UiFactory.Label(worn.SceneObject, "Text", "WORN", 32f, Color.White, TextAnchor.MiddleCenter, 3f, Shade(ScreenKit.Green)).Place(UiFactory.Center, 140f, 52f, 18f, 0f);
         card.equippedState = worn.SceneObject;
 
         var bonus = UiFactory.Image(root, "Bonus", Sprites.Rounded, Bonus, 22f).Place(UiFactory.TopRight, 140f, 48f, -8f, -8f);

@@ -22,7 +22,6 @@ public static class SkinShopScreen
     private const float Gap = 18f;
     private static readonly Color Panel = Color.FromHex(0x2B2165);
     private static readonly Color Tab = Color.FromHex(0x4C3AA8);
-    private static readonly Color Red = Color.FromHex(0xE8323C);
     private static readonly Color Blue = Color.FromHex(0x2E6BFF);
 
     public static SimpleSkinSelectorWindow Build(Scene scene, SceneObject canvas)
@@ -59,9 +58,7 @@ public static class SkinShopScreen
         bar.Rt().Pivot = new Vector2(0.5f, 1f);
         UiFactory.Label(bar.SceneObject, "Title", "SKINS", 76f, Color.White, TextAnchor.MiddleCenter, 6f, UiFactory.Shade(Panel, 0.4f))
             .Place(UiFactory.Top, 420f, 120f, 0f, -50f);
-        var close = UiFactory.Button(bar.SceneObject, "Close", Red, null, 64f, Sprites.Circle).Place(UiFactory.TopRight, 112f, 112f, -34f, -46f);
-        UiFactory.Image(close.SceneObject, "Cross", Sprites.Cross, Color.White).Place(UiFactory.Center, 56f, 56f).RaycastTarget = false;
-        window.closeButton = close;
+        window.closeButton = ScreenKit.CloseButton(bar.SceneObject, UiFactory.TopRight, -34f, -46f);
 
         Wallet(bar.SceneObject, "Cash", "Economy/Cash", 0f);
         Wallet(bar.SceneObject, "Gems", "Economy/Gems", 1f);
@@ -86,7 +83,7 @@ public static class SkinShopScreen
 
     private static void Stage(SceneObject root, SimpleSkinSelectorWindow window)
     {
-        var ribbon = UiFactory.Image(root, "Category Ribbon", Sprites.Rounded, SkinCard.Gold, 30f).Place(UiFactory.Top, 420f, 80f, 0f, -214f);
+        var ribbon = UiFactory.Image(root, "Category Ribbon", Sprites.Rounded, ScreenKit.Gold, 30f).Place(UiFactory.Top, 420f, 80f, 0f, -214f);
         ribbon.RaycastTarget = false;
         window.selectedTitle = UiFactory.Label(ribbon.SceneObject, "Category", "", 52f, Color.White, TextAnchor.MiddleCenter, 5f, Color.FromHex(0xB07A00));
 
@@ -103,10 +100,10 @@ public static class SkinShopScreen
 
     private static void Actions(SceneObject root, SimpleSkinSelectorWindow window)
     {
-        var buy = UiFactory.Button(root, "Buy", SkinCard.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
+        var buy = UiFactory.Button(root, "Buy", ScreenKit.Green).Place(UiFactory.Top, 520f, 140f, 0f, -1008f);
         window.buyIcon = UiFactory.Image(buy.SceneObject, "Price Icon", "", Color.White).Place(UiFactory.Left, 92f, 92f, 40f, 4f);
         window.buyIcon.RaycastTarget = false;
-        window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 64f, Color.White, TextAnchor.MiddleCenter, 5f, SkinCard.Shade(SkinCard.Green))
+        window.buyText = UiFactory.Label(buy.SceneObject, "Price", "", 64f, Color.White, TextAnchor.MiddleCenter, 5f, SkinCard.Shade(ScreenKit.Green))
             .Place(UiFactory.Left, 370f, 120f, 140f, 4f);
         window.buyText.WordWrap = false;
         window.buyButton = buy;
@@ -118,7 +115,7 @@ public static class SkinShopScreen
     {
         var badge = UiFactory.Image(root, "Worn Badge", Sprites.Rounded, new Color(0f, 0f, 0f, 0.32f), 40f).Place(UiFactory.Top, 520f, 124f, 0f, -1016f);
         badge.RaycastTarget = false;
-        UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, SkinCard.Green).Place(UiFactory.Left, 80f, 80f, 70f, 0f).RaycastTarget = false;
+        UiFactory.Image(badge.SceneObject, "Check", Sprites.Check, ScreenKit.Green).Place(UiFactory.Left, 80f, 80f, 70f, 0f).RaycastTarget = false;
         var text = UiFactory.Label(badge.SceneObject, "Text", "EQUIPPED", 58f, Color.White, TextAnchor.MiddleLeft, 5f, Color.FromHex(0x140E30))
             .Place(UiFactory.Left, 320f, 110f, 168f, 0f);
         text.WordWrap = false;

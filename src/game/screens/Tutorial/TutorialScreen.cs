@@ -19,7 +19,7 @@ internal static class TutorialScreen
 
         // The dimming takes every tap that misses the lifted control.
         window.overlay = UiFactory.Image(obj, OverlayName, Sprites.Rounded, new Color(0.03f, 0.01f, 0.08f, 0.8f), 0f).Fill();
-        window.overlayText = HudLook.Label(window.overlay.SceneObject, TextName, "", 70f, HudLook.Gold, 8f).Place(UiFactory.Center, 980f, 240f, 0f, 260f);
+        window.overlayText = HudLook.Label(window.overlay.SceneObject, TextName, "", 70f, ScreenKit.Gold, 8f).Place(UiFactory.Center, 980f, 240f, 0f, 260f);
         window.overlayText.RaycastTarget = false;
 
         window.leftArrow = Arrow(window.overlay.SceneObject, "Left Arrow", Sprites.ArrowLeft, false);
@@ -32,7 +32,7 @@ internal static class TutorialScreen
 
     private static SceneObject Arrow(SceneObject overlay, string name, string sprite, bool bobs)
     {
-        var arrow = HudLook.Icon(overlay, name, sprite, HudLook.Gold, 150f, UiFactory.Center);
+        var arrow = HudLook.Icon(overlay, name, sprite, ScreenKit.Gold, 150f, UiFactory.Center);
         var pulse = arrow.SceneObject.AddComponent<Pulse>();
         pulse.period = 0.7f;
         pulse.scaleAmount = bobs ? 0f : 0.14f;

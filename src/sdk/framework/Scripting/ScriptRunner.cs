@@ -30,6 +30,7 @@ public sealed class ScriptRunner : IFrameStage
     private readonly Script script;
     private readonly Func<string, bool>? screenshot;
     private readonly ScriptedInput input = new();
+    private LayeredInputSource? layer;
     private readonly ScreenReader reader = new();
     private int index;
     private int phase;
@@ -55,7 +56,8 @@ public sealed class ScriptRunner : IFrameStage
     public static ScriptRunner Start(Engine engine, Script script, Func<string, bool>? screenshot = null)
     {
         var runner = new ScriptRunner(engine, script, screenshot);
-        engine.Input.Source = new LayeredInputSource(engine.Input.Source, runner.input);
+        runner.layer = new LayeredInputSource(engine.Input.Source, runner.input);
+        engine.Input.Source = runner.layer;
         engine.AddStage(FrameStagePoint.Draw, runner);
         return runner;
     }
@@ -428,9 +430,18 @@ public sealed class ScriptRunner : IFrameStage
         Stop();
     }
 
+    /// <summary>
+    /// Lifts the script's input off the device (every step waits a frame for its input to be read,
+    /// so nothing is lost), then asks to quit; a host that goes on running gets its device back.
+    /// </summary>
     private void Stop()
     {
         doneAt = Stopwatch.GetTimestamp();
+        if (layer != null && ReferenceEquals(engine.Input.Source, layer))
+        {
+            engine.Input.Source = layer.Device;
+        }
+
         engine.Application.RequestQuit();
     }
 }

@@ -49,6 +49,9 @@ public partial struct BigNumber
             {
                 return new BigNumber(low);
             }
+
+            // Two 64-bit factors always fit in 128 bits, which convert without a big multiplication.
+            return new BigNumber((BigInteger)new Int128((ulong)high, (ulong)low));
         }
 
         return new(a.Value * b.Value);

@@ -77,16 +77,21 @@ public partial struct BigNumber : IAssetValueLoaded
     }
 
     /// <summary>The value when it fits in 64 bits (parsing stored text first if need be).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TryGetSmall(out long value)
     {
         if (!isSmall && bigValue == null)
         {
-            ParseText();
+            ParseStoredText();
         }
 
         value = small;
         return isSmall;
     }
+
+    // Kept out of the small path so that path stays small enough to inline.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ParseStoredText() => ParseText();
 
     private void Assign(BigInteger value)
     {

@@ -36,12 +36,33 @@ internal static class ShortNumberFormat
         return estimate + 1 - (value < PowersOfTen[estimate] ? 1 : 0);
     }
 
-    /// <summary>Formats from a plain value without printing it first.</summary>
+    /// <summary>Formats from a plain value without printing it first: the digits go straight into the result.</summary>
+    [SkipLocalsInit]
     public static string Format(ulong value, int fractionDigits)
     {
         var length = CountDigits(value);
         var needed = NeededCharacters(length, fractionDigits);
-        return FormatLeading(value / PowersOfTen[length - needed], needed, length, fractionDigits);
+        if (length <= GroupSize)
+        {
+            return FormatLeading(value, length, length, fractionDigits);
+        }
+
+        var lead = LeadLength(length);
+        var fractionLength = needed - lead;
+        var leading = value / PowersOfTen[length - needed];
+        var fraction = leading % PowersOfTen[fractionLength];
+        Span<char> buffer = stackalloc char[MaxLeadingDigits + 1 + Helper.MaxSuffixLength];
+        WriteDigits(leading / PowersOfTen[fractionLength], buffer[..lead]);
+        var written = lead;
+        if (fraction != 0)
+        {
+            buffer[written++] = ',';
+            WriteDigits(fraction, buffer.Slice(written, fractionLength));
+            written += fractionLength;
+        }
+
+        written += Helper.WriteStringModifier((length + GroupSize - 1) / GroupSize, buffer[written..]);
+        return new string(buffer[..written]);
     }
 
     /// <param name="leading">The first <paramref name="needed"/> digits of the number, at most <see cref="MaxLeadingDigits"/>.</param>

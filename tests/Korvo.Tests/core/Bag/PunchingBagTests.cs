@@ -144,7 +144,7 @@ public class PunchingBagTests
         var beaten = 0;
         EventFactory.OnBagBeaten += () => beaten++;
 
-        game.Press(Key.K);
+        game.TapKey(Key.K);
         game.StepUntil(() => beaten == 1, 120);
 
         Assert.Equal(before, cash.GetAmount());

@@ -105,7 +105,7 @@ public class CommitInFrameTests
         var beaten = false;
         EventFactory.OnBagBeaten += () => beaten = true;
 
-        game.Press(OstrelSDK.Platform.Input.Key.K);
+        game.TapKey(OstrelSDK.Platform.Input.Key.K);
         game.StepUntil(() => beaten, 240);
         game.Step();
 

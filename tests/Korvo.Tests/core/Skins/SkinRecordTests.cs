@@ -77,7 +77,7 @@ public class SkinRecordTests
             game.Click(shop.categoryButtons[1]);
             Assert.Equal("hair_crop", OstrelTools.SimpleSkins.SimpleSkinButton.CurrentlyPreviewedSkin.Value.id);
             Assert.False(shop.buyButton!.SceneObject.ActiveSelf);
-            game.Tap(shop.equipButton);
+            game.Click(shop.equipButton!);
             Assert.True(game.Module<SimpleSkinsManager>().IsSkinEquipped("hair_crop"));
             game.Quit();
         }

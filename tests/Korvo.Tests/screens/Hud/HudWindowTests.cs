@@ -147,7 +147,7 @@ public class HudWindowTests
         }, 120);
         Assert.True(game.Module<PlayerManager>().SawPunchTutorial);
 
-        game.Press(Key.K);
+        game.TapKey(Key.K);
         game.StepUntil(() => hud.newBagButton.Visible(), 120);
         Assert.False(game.World().bagHpBar.Visible());
         var level = game.Bag().Level;
@@ -196,7 +196,7 @@ public class HudWindowTests
         game.StepSeconds(0.5f);
         player.SpendLevelUpPoint();
         Assert.True(hud.pointsAvailableArrow.ActiveSelf);
-        game.Press(Key.Escape);
+        game.TapKey(Key.Escape);
         game.StepSeconds(0.5f);
         Assert.False(game.App!.UIManager!.GetWindow<FighterWindow>()!.IsShown);
         Assert.False(hud.pointsAvailableArrow.ActiveSelf);
@@ -218,16 +218,16 @@ public class HudWindowTests
 
         // Under the screen the HUD's buttons are out of a finger's reach, so their keys are too.
         game.Cash().Add(100000);
-        game.Press(Key.Digit1);
+        game.TapKey(Key.Digit1);
         Assert.Equal(0, game.Module<PlayerManager>().GetDamageLevel());
 
         var closes = 0;
         fighter.closeButton!.OnClick += () => closes++;
-        game.Press(Key.Escape);
+        game.TapKey(Key.Escape);
         game.StepSeconds(0.5f);
         Assert.Equal(1, closes);
         Assert.False(fighter.IsShown);
-        game.Press(Key.Escape);
+        game.TapKey(Key.Escape);
         Assert.Equal(1, closes);
     }
 
@@ -237,7 +237,7 @@ public class HudWindowTests
         using var game = GymFixture.BootGym();
         var clicks = 0;
         game.Hud().punchButton!.OnClick += () => clicks++;
-        game.Press(Key.Space);
+        game.TapKey(Key.Space);
         Assert.Equal(1, clicks);
 
         // A rewarded ad covers the whole screen: the key does not reach the button.
@@ -245,7 +245,7 @@ public class HudWindowTests
         game.StepUntil(ads.IsRewardAdReady, 60 * 5);
         ads.ShowRewardedAd("test", _ => { });
         game.Step();
-        game.Press(Key.Space);
+        game.TapKey(Key.Space);
         Assert.Equal(1, clicks);
     }
 }

@@ -46,7 +46,7 @@ public class UpgradeButtonTests
         Assert.NotEqual(shown.ToPrettyString(), upgrade.upgradePriceText.Value);
 
         // The key goes through the same button.
-        game.Press(key);
+        game.TapKey(key);
         Assert.Equal("LEVEL 3", upgrade.levelText.Value);
         Assert.Equal(2, LevelOf(game, type));
     }
@@ -59,7 +59,7 @@ public class UpgradeButtonTests
         var upgrade = game.Upgrade(type);
         Assert.Equal(UpgradeButton.Unaffordable, upgrade.Tint);
 
-        game.Press(key);
+        game.TapKey(key);
         Assert.Equal("NO COINS!", game.TextOf("Tooltip"));
         // It rises from the button the key stands for, not from wherever the mouse was left.
         var tooltip = RectTransform.Of(game.Engine.Find("Tooltip")!).WorldRect;

@@ -42,8 +42,6 @@ internal static class ShopFixture
     public static SimpleSkinButton Card(this HeadlessGame game, string id) =>
         game.Shop().skins!.CollectElements(e => e.SceneObject.ActiveSelf && ((SimpleSkinButton)e).Skin.id == id).Cast<SimpleSkinButton>().Single();
 
-    public static void Tap(this HeadlessGame game, Button? button) => game.Click(button!.SceneObject);
-
     /// <summary>The mesh a boxer wears in a slot.</summary>
     public static SkinnedMesh? Worn(SceneObject boxer, string slot) =>
         boxer.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == slot).SharedMesh;

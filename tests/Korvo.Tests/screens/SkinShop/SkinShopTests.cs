@@ -35,7 +35,7 @@ public class SkinShopTests
         var unlocked = new List<string>();
         game.Skins().OnSkinUnlocked += unlocked.Add;
 
-        game.Tap(shop.buyButton);
+        game.Click(shop.buyButton!);
 
         if (short_)
         {
@@ -68,7 +68,7 @@ public class SkinShopTests
             first.Cash().Add(2500);
             first.OpenShop();
             first.TapCard("hair_mohawk");
-            first.Tap(first.Shop().buyButton);
+            first.Click(first.Shop().buyButton!);
             first.CloseShop();
             first.Quit();
         }
@@ -95,7 +95,7 @@ public class SkinShopTests
         game.Step();
         Assert.Equal(1f, shop.buyButton!.Image!.Color.A);
 
-        game.Tap(shop.buyButton);
+        game.Click(shop.buyButton!);
         Assert.False(game.Skins().IsSkinUnlocked("hair_cap"));
         game.StepSeconds(DummyAdsManager.SHOW_SECONDS + 0.2f);
         Assert.True(game.Skins().IsSkinEquipped("hair_cap"));
@@ -106,7 +106,7 @@ public class SkinShopTests
         var price = game.Skins().GetSkinById("lower_kilt").price!;
         Assert.False(price.CanAfford());
         Assert.True(shop.buyButton.Image.Color.A < 1f, "the buy button looks unavailable while no ad is ready");
-        game.Tap(shop.buyButton);
+        game.Click(shop.buyButton!);
         Assert.Equal("No Ads Available!", game.TextOf("Tooltip"));
         Assert.False(game.Skins().IsSkinUnlocked("lower_kilt"));
 
@@ -128,7 +128,7 @@ public class SkinShopTests
 
         game.TapCard("hair_buzz");
         Assert.False(shop.buyButton!.SceneObject.ActiveSelf);
-        game.Tap(shop.equipButton);
+        game.Click(shop.equipButton!);
 
         Assert.Equal(["equipped hair_buzz"], events);
         Assert.Equal(["upper_tee", "gloves_classic", "lower_shorts", "hair_buzz"], game.App!.DataManager!.GetOrCreateData<SimpleSkinsData>().equippedSkins);

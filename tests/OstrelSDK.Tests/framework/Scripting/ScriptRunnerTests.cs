@@ -183,4 +183,21 @@ public class ScriptRunnerTests
 
         Assert.Contains("game time stood still for 30 s", runner.Failure?.Message);
     }
+
+    [Theory]
+    [InlineData("tap \"Tap Strip\"", true)]
+    [InlineData("tap \"Tap Strip\"\nexpect-text Counter 9", false)]
+    public void Once_a_script_is_done_the_device_drives_the_buttons_again(string script, bool finishes)
+    {
+        var rig = ScriptScene.Boot();
+        using var game = rig.Game;
+        var runner = rig.Start(script);
+        rig.FramesToFinish(runner);
+        Assert.Equal(finishes, runner.Finished);
+
+        game.Click(rig.Go);
+
+        Assert.Equal(1, rig.Clicks);
+        Assert.False(game.Engine.Input.GetPointer());
+    }
 }

@@ -60,14 +60,6 @@ public class ButtonShortcut : Component
             return false;
         }
 
-        for (var hit = events.RaycastAt(rect.ScreenRect.Center); hit != null; hit = hit.Parent)
-        {
-            if (ReferenceEquals(hit, button.SceneObject))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return events.RaycastAt(rect.ScreenRect.Center)?.IsChildOf(button.SceneObject) == true;
     }
 }
