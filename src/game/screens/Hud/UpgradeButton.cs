@@ -238,8 +238,7 @@ public class UpgradeButton : Widget
             return;
         }
 
-        var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
-        gemsInFlight.Fly(gems, gemRewardIcon?.Rt(), target?.Rt(), 1, () => 1);
+        gemsInFlight.Fly(gems, gemRewardIcon?.Rt(), app == null ? null : HudLink.GemsHolder(app), 1, () => 1);
     }
 
     // ----- buying ----------------------------------------------------------------------------
