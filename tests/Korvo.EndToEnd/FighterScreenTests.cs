@@ -266,36 +266,28 @@ public class FighterScreenTests
     [Fact]
     public void A_restart_on_the_same_save_keeps_the_tier_levels_and_the_equipped_ability()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "korvo-abilities-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var saveFile = Path.Combine(folder, SqliteKeyValueStore.FileName);
-        try
+        using var dir = new TempFolder();
+        var saveFile = dir.File(SqliteKeyValueStore.FileName);
+        using (var first = GymSession.Boot(new SqliteKeyValueStore(saveFile)))
         {
-            using (var first = GymSession.Boot(new SqliteKeyValueStore(saveFile)))
-            {
-                OpenFighterScreen(first);
-                GainLevel(first);
-                GainLevel(first);
-                var circle = Holder(first, "circle_punch");
-                first.Click(circle.buttons[2].upgradeButton!);
-                first.Click(circle.buttons[1].upgradeButton!);
-                first.Click(circle.equipButton!);
-                first.Quit();
-            }
+            OpenFighterScreen(first);
+            GainLevel(first);
+            GainLevel(first);
+            var circle = Holder(first, "circle_punch");
+            first.Click(circle.buttons[2].upgradeButton!);
+            first.Click(circle.buttons[1].upgradeButton!);
+            first.Click(circle.equipButton!);
+            first.Quit();
+        }
 
-            using var second = GymSession.Boot(new SqliteKeyValueStore(saveFile));
-            var manager = second.Module<AbilityManager>();
-            Assert.Equal([0, 1, 1], manager.GetAbilityData("circle_punch")!.tiers);
-            Assert.Equal("circle_punch", manager.GetChosenAbility()!.uid);
-            Assert.True(LaunchButton(second).SceneObject.ActiveSelf);
-            Assert.Equal(Sprites.CirclePunch, LaunchButton(second).icon!.Sprite);
-            OpenFighterScreen(second);
-            Assert.Equal("1 / 5", Holder(second, "circle_punch").buttons[1].points!.Value);
-            Assert.True(Holder(second, "circle_punch").equippedState!.ActiveSelf);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var second = GymSession.Boot(new SqliteKeyValueStore(saveFile));
+        var manager = second.Module<AbilityManager>();
+        Assert.Equal([0, 1, 1], manager.GetAbilityData("circle_punch")!.tiers);
+        Assert.Equal("circle_punch", manager.GetChosenAbility()!.uid);
+        Assert.True(LaunchButton(second).SceneObject.ActiveSelf);
+        Assert.Equal(Sprites.CirclePunch, LaunchButton(second).icon!.Sprite);
+        OpenFighterScreen(second);
+        Assert.Equal("1 / 5", Holder(second, "circle_punch").buttons[1].points!.Value);
+        Assert.True(Holder(second, "circle_punch").equippedState!.ActiveSelf);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Korvo.Bench.Gameplay;
@@ -16,23 +15,9 @@ internal static class AutoplayHours
         var folder = Directory.CreateTempSubdirectory("korvo-bench-autoplay-").FullName;
         try
         {
-            var app = typeof(Korvo.App.Program).Assembly.Location;
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { app, "--autoplay", policy, "--hours", hours.ToString(CultureInfo.InvariantCulture), "--data-dir", folder },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            var started = Stopwatch.GetTimestamp();
-            using var process = Process.Start(start)!;
-            // Drain both pipes so a chatty log never blocks the child.
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            var wall = Stopwatch.GetElapsedTime(started);
-            _ = errors.Result;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay {policy} {hours} h: exit {process.ExitCode}, {wall.TotalSeconds:F1} s of wall time for the process"));
-            foreach (var line in output.Result.Split('\n').SkipWhile(l => !l.StartsWith("Autoplay ", StringComparison.Ordinal)).TakeWhile(l => !l.StartsWith("Minute rows", StringComparison.Ordinal)))
+            var (code, wall, output) = AppProcess.Run("--autoplay", policy, "--hours", hours.ToString(CultureInfo.InvariantCulture), "--data-dir", folder);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay {policy} {hours} h: exit {code}, {wall.TotalSeconds:F1} s of wall time for the process"));
+            foreach (var line in output.Split('\n').SkipWhile(l => !l.StartsWith("Autoplay ", StringComparison.Ordinal)).TakeWhile(l => !l.StartsWith("Minute rows", StringComparison.Ordinal)))
             {
                 Console.WriteLine(line);
             }

@@ -48,25 +48,11 @@ internal static class ScriptedTapping
 
     private static (int Code, TimeSpan Wall, string Steps) RunProcess(string script, string dataDir)
     {
-        var app = typeof(Korvo.App.Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { app, "--headless", "--script", script, "--data-dir", dataDir },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        var started = Stopwatch.GetTimestamp();
-        using var process = Process.Start(start)!;
-        // Drain both pipes so a chatty log never blocks the child.
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        var wall = Stopwatch.GetElapsedTime(started);
-        _ = errors.Result;
+        var (code, wall, output) = AppProcess.Run("--headless", "--script", script, "--data-dir", dataDir);
         // The game's own line: "Script NAME finished: N steps in frames A to B, S s of wall time".
-        var finished = output.Result.Split('\n').LastOrDefault(l => l.StartsWith("Script ", StringComparison.Ordinal) && l.Contains(" finished: "));
+        var finished = output.Split('\n').LastOrDefault(l => l.StartsWith("Script ", StringComparison.Ordinal) && l.Contains(" finished: "));
         var steps = finished == null ? "did not finish" : "took " + finished[(finished.LastIndexOf(", ", StringComparison.Ordinal) + 2)..].Trim();
-        return (process.ExitCode, wall, steps);
+        return (code, wall, steps);
     }
 
     /// <summary>The game's log lines would cost console time that is not what is measured here.</summary>

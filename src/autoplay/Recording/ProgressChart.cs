@@ -93,7 +93,9 @@ public static class ProgressChart
             return;
         }
 
-        var text = plot.Add.Text(label, x, top - 0.9 * (index % 4));
+        // One label height is about a twentieth of the axis: six rows keep early clusters apart.
+        var row = Math.Max(0.9, top / 18);
+        var text = plot.Add.Text(label, x, top - row * (index % 6));
         text.LabelFontSize = 14;
         text.LabelFontColor = color;
         text.LabelBackgroundColor = Colors.White.WithAlpha(0.85);

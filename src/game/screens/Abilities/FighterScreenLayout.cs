@@ -63,9 +63,7 @@ public static class FighterScreenLayout
         var h = header.SceneObject;
         UiFactory.Label(h, "Title", "FIGHTER", 84f, ScreenKit.Paper, outline: 6f, outlineColor: ScreenKit.Ink).Place(UiFactory.Top, 600, 110, 0, -75);
 
-        var close = UiFactory.Button(root, "Close Button", ScreenKit.Red, sprite: "circle").Place(UiFactory.TopRight, 130, 130, -30, -30);
-        UiFactory.Image(close.SceneObject, "Cross", Sprites.Cross, Color.White).Fill(30f).RaycastTarget = false;
-        window.closeButton = close;
+        window.closeButton = ScreenKit.CloseButton(root, UiFactory.TopRight, -30f, -30f);
 
         var badge = UiFactory.Image(h, "Level Badge", "rounded", ScreenKit.Gold, 40f).Place(UiFactory.TopLeft, 400, 96, 50, -215);
         badge.LipHeight = 8f;

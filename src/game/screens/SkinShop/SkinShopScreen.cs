@@ -21,8 +21,6 @@ public static class SkinShopScreen
     private const int Columns = 4;
     private const float Gap = 18f;
     private static readonly Color Panel = Color.FromHex(0x2B2165);
-    private static readonly Color Tab = Color.FromHex(0x4C3AA8);
-    private static readonly Color Red = Color.FromHex(0xE8323C);
     private static readonly Color Blue = Color.FromHex(0x2E6BFF);
 
     public static SimpleSkinSelectorWindow Build(Scene scene, SceneObject canvas)
@@ -59,9 +57,7 @@ public static class SkinShopScreen
         bar.Rt().Pivot = new Vector2(0.5f, 1f);
         UiFactory.Label(bar.SceneObject, "Title", "SKINS", 76f, Color.White, TextAnchor.MiddleCenter, 6f, UiFactory.Shade(Panel, 0.4f))
             .Place(UiFactory.Top, 420f, 120f, 0f, -50f);
-        var close = UiFactory.Button(bar.SceneObject, "Close", Red, null, 64f, Sprites.Circle).Place(UiFactory.TopRight, 112f, 112f, -34f, -46f);
-        UiFactory.Image(close.SceneObject, "Cross", Sprites.Cross, Color.White).Place(UiFactory.Center, 56f, 56f).RaycastTarget = false;
-        window.closeButton = close;
+        window.closeButton = ScreenKit.CloseButton(bar.SceneObject, UiFactory.TopRight, -34f, -46f);
 
         Wallet(bar.SceneObject, "Cash", "Economy/Cash", 0f);
         Wallet(bar.SceneObject, "Gems", "Economy/Gems", 1f);
@@ -135,9 +131,9 @@ public static class SkinShopScreen
         {
             var category = categories[i];
             var x = (i - (categories.Count - 1) * 0.5f) * 258f;
-            var tab = UiFactory.Button(row, category + " Tab", Tab, null, 40f, Sprites.Rounded, 34f).Place(UiFactory.Center, 244f, 112f, x, 0f);
+            var tab = UiFactory.Button(row, category + " Tab", SkinShopChrome.TabColour, null, 40f, Sprites.Rounded, 34f).Place(UiFactory.Center, 244f, 112f, x, 0f);
             UiFactory.Image(tab.SceneObject, "Icon", skins!.GetDefaultSkin(category).icon, Color.White).Place(UiFactory.Left, 76f, 76f, 12f, 2f).RaycastTarget = false;
-            UiFactory.Label(tab.SceneObject, "Label", category.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleCenter, 3f, UiFactory.Shade(Tab, 0.4f))
+            UiFactory.Label(tab.SceneObject, "Label", category.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleCenter, 3f, UiFactory.Shade(SkinShopChrome.TabColour, 0.4f))
                 .Place(UiFactory.Right, 150f, 100f, -6f, 0f);
             window.categoryButtons.Add(tab);
         }

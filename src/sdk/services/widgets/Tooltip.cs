@@ -87,7 +87,7 @@ public class Tooltip : Component, IPooled
             return;
         }
 
-        rect.AnchoredPosition = StartPoint(InputDevice.PointerPosition);
+        rect.AnchoredPosition = StartPoint(OstrelSDK.UI.Button.KeyPressPoint ?? InputDevice.PointerPosition);
         StopAllRoutines();
         StartRoutine(Animate(duration));
     }

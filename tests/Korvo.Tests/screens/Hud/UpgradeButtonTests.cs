@@ -61,6 +61,11 @@ public class UpgradeButtonTests
 
         game.TapKey(key);
         Assert.Equal("NO COINS!", game.TextOf("Tooltip"));
+        // It rises from the button the key stands for, not from wherever the mouse was left.
+        var tooltip = RectTransform.Of(game.Engine.Find("Tooltip")!).WorldRect;
+        var home = RectTransform.Of(upgrade.SceneObject).WorldRect;
+        Assert.True(tooltip.XMin < home.XMax && home.XMin < tooltip.XMax && tooltip.YMin < home.YMax && home.YMin < tooltip.YMax,
+            $"the tooltip at {tooltip} starts off the button at {home}");
         game.Click(upgrade.button!);
         Assert.Equal(0, LevelOf(game, type));
         Assert.Equal(BigNumber.Zero, game.Cash().GetAmount());

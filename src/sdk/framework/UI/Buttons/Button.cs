@@ -20,6 +20,12 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public event Action? OnPointerEntered;
     public event Action? OnPointerExited;
 
+    /// <summary>
+    /// While a key stands in for the finger, the pressed button's centre on screen, so what pops up
+    /// "at the touch" (a refusal tooltip) rises from that button rather than from the idle mouse.
+    /// </summary>
+    public static System.Numerics.Vector2? KeyPressPoint { get; private set; }
+
     /// <summary>Every write tells the animation first, changed or not.</summary>
     public bool Interactable
     {
@@ -109,9 +115,17 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
             return;
         }
 
-        OnPressedIn?.Invoke();
-        buttonAnimation?.PressAnimation();
-        ClickPerformed();
+        KeyPressPoint = SceneObject.GetComponent<RectTransform>()?.ScreenRect.Center;
+        try
+        {
+            OnPressedIn?.Invoke();
+            buttonAnimation?.PressAnimation();
+            ClickPerformed();
+        }
+        finally
+        {
+            KeyPressPoint = null;
+        }
     }
 
     /// <summary>The key went up: the button springs back.</summary>
