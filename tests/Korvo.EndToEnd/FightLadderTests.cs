@@ -21,13 +21,13 @@ public class FightLadderTests
         var ladder = game.OpenLadder();
         Assert.True(ladder.AllFights.Count >= 20);
         var first = ladder.AllFights[0];
-        Assert.Equal(("FIGHT 1", true, false, false), (first.title!.Value, first.unlockedState.Shows(), first.wonState.Shows(), first.lockedState.Shows()));
-        Assert.All(ladder.AllFights.Skip(1), rung => Assert.True(rung.lockedState.Shows()));
+        Assert.Equal(("FIGHT 1", true, false, false), (first.title!.Value, first.unlockedState.Visible(), first.wonState.Visible(), first.lockedState.Visible()));
+        Assert.All(ladder.AllFights.Skip(1), rung => Assert.True(rung.lockedState.Visible()));
         Assert.Equal("BOSS", ladder.AllFights[4].title!.Value);
 
         game.Click(first.Button!);
         Assert.Same(first, FightButton.SelectedFight);
-        Assert.True(ladder.enterFightPanel.Shows());
+        Assert.True(ladder.enterFightPanel.Visible());
         Assert.Equal((first.fight.damage.ToString(), first.fight.health.ToPrettyString()), (ladder.opponentDamage!.Value, ladder.opponentHealth!.Value));
         Assert.EndsWith("s", ladder.opponentRage!.Value);
 
@@ -40,8 +40,8 @@ public class FightLadderTests
 
         var win = game.Window<WinWindow>();
         Assert.True(win.IsShown);
-        Assert.True(win.gemsGroup.Shows());
-        Assert.False(win.continueBtn.Shows());
+        Assert.True(win.gemsGroup.Visible());
+        Assert.False(win.continueBtn.Visible());
         Assert.Equal("3", win.gemsReward!.Value);
         var reward = GameHelper.Global!.CalculateFightCashReward();
         Assert.Equal(reward.ToPrettyString(), win.cashReward!.Value);
@@ -71,17 +71,17 @@ public class FightLadderTests
 
         // Back on the ladder: the won rung refuses, the next one opens, the one after is locked.
         ladder = game.OpenLadder();
-        Assert.True(ladder.AllFights[0].wonState.Shows());
-        Assert.True(ladder.AllFights[1].unlockedState.Shows());
+        Assert.True(ladder.AllFights[0].wonState.Visible());
+        Assert.True(ladder.AllFights[1].unlockedState.Visible());
         game.Click(ladder.AllFights[0].Button!);
         Assert.Contains(FightButton.ALREADY_WON, game.Tooltips());
-        Assert.False(ladder.enterFightPanel.Shows());
+        Assert.False(ladder.enterFightPanel.Visible());
         game.StepSeconds(1f);
         game.Click(ladder.AllFights[2].Button!);
         Assert.Contains(FightButton.LOCKED, game.Tooltips());
-        Assert.False(ladder.enterFightPanel.Shows());
+        Assert.False(ladder.enterFightPanel.Visible());
         game.Click(ladder.AllFights[1].Button!);
-        Assert.True(ladder.enterFightPanel.Shows());
+        Assert.True(ladder.enterFightPanel.Visible());
         Assert.Equal(ladder.AllFights[1].fight.health.ToPrettyString(), ladder.opponentHealth!.Value);
     }
 
@@ -122,7 +122,7 @@ public class FightLadderTests
         game.FightUntilDecided(punch: true);
 
         var win = game.Window<WinWindow>();
-        Assert.False(win.gemsGroup.Shows());
+        Assert.False(win.gemsGroup.Visible());
         var reward = GameHelper.Global!.CalculateFightCashReward() / 6;
         Assert.Equal(reward.ToPrettyString(), win.cashReward!.Value);
         Assert.Equal(0, game.Module<PlayerManager>().FightWonIndex);
@@ -132,7 +132,7 @@ public class FightLadderTests
         var (cashBefore, gemsBefore) = (cash.GetAmount(), gems.GetAmount());
         game.ClickWhenReady(win.continueBtn!);
         // A second tap while the screen fades out pays nothing more.
-        Assert.True(win.continueBtn.Shows());
+        Assert.True(win.continueBtn.Visible());
         game.Click(win.continueBtn!);
         game.StepSeconds(1.5f);
         Assert.Equal((cashBefore + reward, gemsBefore), (cash.GetAmount(), gems.GetAmount()));
@@ -150,10 +150,10 @@ public class FightLadderTests
 
         var lose = game.Window<LoseWindow>();
         Assert.True(lose.IsShown);
-        Assert.True(lose.retryWithBonus.Shows());
-        Assert.False(lose.continueBtn.Shows());
+        Assert.True(lose.retryWithBonus.Visible());
+        Assert.False(lose.continueBtn.Visible());
         game.StepSeconds(1.5f);
-        Assert.True(lose.continueBtn.Shows());
+        Assert.True(lose.continueBtn.Visible());
 
         game.ClickWhenReady(lose.retryWithBonus!);
         game.StepUntil(() => !game.Gym().InTrainingMode && !lose.IsShown && player.Alive, 60 * 5);
@@ -162,8 +162,8 @@ public class FightLadderTests
 
         Assert.False(game.FightUntilDecided(punch: false));
         Assert.True(lose.IsShown);
-        Assert.True(lose.continueBtn.Shows());
-        Assert.False(lose.retryWithBonus.Shows());
+        Assert.True(lose.continueBtn.Visible());
+        Assert.False(lose.retryWithBonus.Visible());
 
         game.Click(lose.continueBtn!);
         game.Step(30);
@@ -235,8 +235,8 @@ public class FightLadderTests
         var again = second.Module<BigWallet>();
         Assert.Equal((cash, gems), (again.SoftCurrency!.GetAmount(), again.HardCurrency!.GetAmount()));
         var ladder = second.OpenLadder();
-        Assert.True(ladder.AllFights[0].wonState.Shows());
-        Assert.True(ladder.AllFights[1].unlockedState.Shows());
+        Assert.True(ladder.AllFights[0].wonState.Visible());
+        Assert.True(ladder.AllFights[1].unlockedState.Visible());
     }
 
     [Fact]
@@ -248,7 +248,7 @@ public class FightLadderTests
         var ladder = game.OpenLadder();
         var open = ladder.AllFights[12];
         var view = ladder.ladderScroll!.Viewport!.WorldRect;
-        Assert.True(open.unlockedState.Shows());
+        Assert.True(open.unlockedState.Visible());
         Assert.True(view.Contains(open.Rt().WorldRect.Center), "the open rung is in view");
 
         game.Click(open.Button!);

@@ -1,5 +1,4 @@
 using OstrelSDK.Platform.Input;
-using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Platform.Time;
 using OstrelSDK.Testing;
 using OstrelSDK.UI;
@@ -37,7 +36,7 @@ internal static class FightSession
     public static bool FightOpenRung(this HeadlessGame game, bool punch, bool waitForScreen = true)
     {
         var ladder = game.OpenLadder();
-        var open = ladder.AllFights.First(rung => rung.unlockedState.Shows());
+        var open = ladder.AllFights.First(rung => rung.unlockedState.Visible());
         game.Click(open.Button!);
         game.Click(ladder.enterFight!);
         return game.FightUntilDecided(punch, waitForScreen);
@@ -93,8 +92,4 @@ internal static class FightSession
     /// <summary>The texts of the tooltips on screen now.</summary>
     public static List<string> Tooltips(this HeadlessGame game) =>
         game.Engine.FindComponents<Tooltip>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Label!.Value).ToList();
-
-    public static bool Shows(this SceneObject? obj) => obj is { ActiveInHierarchy: true };
-
-    public static bool Shows(this OstrelSDK.Platform.Scenes.Component? component) => component?.SceneObject.Shows() == true;
 }

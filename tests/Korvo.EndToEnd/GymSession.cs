@@ -1,4 +1,3 @@
-using Korvo.Testing;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Storage;
@@ -31,12 +30,4 @@ internal static class GymSession
     public static Game Gym(this HeadlessGame game) => OstrelSDK.Core.App.Core!.GetModule<Game>()!;
 
     public static T Module<T>(this HeadlessGame game) where T : class, IModule => OstrelSDK.Core.App.Core!.GetModule<T>()!;
-
-    /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
-    public static void StartPracticeFight(this HeadlessGame game)
-    {
-        game.ClickNamed("Fight Button");
-        game.Step(20);
-        game.ClickNamed(FightScreens.PracticeButton);
-    }
 }

@@ -28,14 +28,14 @@ public class LeaderboardScreenTests
         Assert.True(set.Size < 20, $"{set.Size} rows built for {leaderboard.Entries.Count} entries");
         var rows = set.CurrentElements.Cast<LeaderboardEntryHolder>().ToList();
         var mine = Assert.Single(rows, r => r.Entry!.IsPlayer);
-        Assert.True(mine.localPlayerHighlight.Shows());
-        Assert.False(mine.countryIcon.Shows());
+        Assert.True(mine.localPlayerHighlight.Visible());
+        Assert.False(mine.countryIcon.Visible());
         Assert.Equal(("#" + place, "You"), (mine.placeText!.Value, mine.nameText!.Value));
         Assert.True(mine.Rt().WorldRect.Overlaps(set.viewport!.WorldRect), "the player's row is in view");
         Assert.All(rows.Where(r => !r.Entry!.IsPlayer), r =>
         {
-            Assert.False(r.localPlayerHighlight.Shows());
-            Assert.True(r.countryIcon.Shows());
+            Assert.False(r.localPlayerHighlight.Visible());
+            Assert.True(r.countryIcon.Visible());
             Assert.StartsWith("flag:", r.countryIcon!.Sprite);
         });
         // Neighbours in the list are neighbours in the ranking.

@@ -1,4 +1,3 @@
-using Korvo.Testing;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Storage;
 using OstrelSDK.Platform.Time;

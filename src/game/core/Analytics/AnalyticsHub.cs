@@ -52,9 +52,11 @@ public class AnalyticsHub : BehaviourModule
             scenes.OnSceneChanged += SceneChanged;
         }
 
-        if (OstrelSDK.Platform.Engine.Current.Scenes.ActiveScene.BuildIndex == GameScenes.GameIndex)
+        // Set up after the game scene came in: its change was missed.
+        var active = OstrelSDK.Platform.Engine.Current.Scenes.ActiveScene;
+        if (active.BuildIndex == GameScenes.GameIndex)
         {
-            SceneChanged((OstrelSDK.Platform.Engine.Current.Scenes.ActiveScene, OstrelSDK.Platform.Engine.Current.Scenes.ActiveScene));
+            SceneChanged((active, active));
         }
     }
 

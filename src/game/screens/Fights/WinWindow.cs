@@ -171,21 +171,16 @@ public class WinWindow : Window
         Hide();
         EventFactory.TriggerTrainingMode();
         var from = continueBtn != null ? RectTransform.Of(continueBtn.SceneObject) : rect;
-        if (from == null || wallet == null)
-        {
-            return;
-        }
-
-        if (ladder && wallet.HardCurrency is { } gems && (HudLink.GemsHolder(app) ?? gemsTarget) is { } gemsTo)
+        if (ladder && wallet?.HardCurrency is { } gems)
         {
             var amount = Gems * multiplier;
-            pending.Fly(gems, from, gemsTo, amount, () => amount);
+            pending.Fly(gems, from, HudLink.GemsHolder(app) ?? gemsTarget, amount, () => amount);
         }
 
-        if (wallet.SoftCurrency is { } cash && (HudLink.CashHolder(app) ?? cashTarget) is { } cashTo)
+        if (wallet?.SoftCurrency is { } cash)
         {
             // Computed when the coins land: an upgrade bought meanwhile raises it.
-            pending.Fly(cash, from, cashTo, CASH_COINS * multiplier, () => CashRewardFor(ladder) * multiplier);
+            pending.Fly(cash, from, HudLink.CashHolder(app) ?? cashTarget, CASH_COINS * multiplier, () => CashRewardFor(ladder) * multiplier);
         }
     }
 

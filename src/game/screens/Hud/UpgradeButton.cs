@@ -238,15 +238,7 @@ public class UpgradeButton : Widget
             return;
         }
 
-        var target = app?.UIManager?.GetWindow<HudWindow>()?.gemsHolder;
-        if (gemRewardIcon == null || target == null)
-        {
-            gems.Add(1);
-            app?.DataManager?.SaveThisFrame();
-            return;
-        }
-
-        gemsInFlight.Fly(gems, gemRewardIcon.Rt(), target.Rt(), 1, () => 1);
+        gemsInFlight.Fly(gems, gemRewardIcon?.Rt(), app == null ? null : HudLink.GemsHolder(app), 1, () => 1);
     }
 
     // ----- buying ----------------------------------------------------------------------------

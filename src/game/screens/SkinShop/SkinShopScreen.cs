@@ -21,7 +21,6 @@ public static class SkinShopScreen
     private const int Columns = 4;
     private const float Gap = 18f;
     private static readonly Color Panel = Color.FromHex(0x2B2165);
-    private static readonly Color Tab = Color.FromHex(0x4C3AA8);
     private static readonly Color Blue = Color.FromHex(0x2E6BFF);
 
     public static SimpleSkinSelectorWindow Build(Scene scene, SceneObject canvas)
@@ -132,9 +131,9 @@ public static class SkinShopScreen
         {
             var category = categories[i];
             var x = (i - (categories.Count - 1) * 0.5f) * 258f;
-            var tab = UiFactory.Button(row, category + " Tab", Tab, null, 40f, Sprites.Rounded, 34f).Place(UiFactory.Center, 244f, 112f, x, 0f);
+            var tab = UiFactory.Button(row, category + " Tab", SkinShopChrome.TabColour, null, 40f, Sprites.Rounded, 34f).Place(UiFactory.Center, 244f, 112f, x, 0f);
             UiFactory.Image(tab.SceneObject, "Icon", skins!.GetDefaultSkin(category).icon, Color.White).Place(UiFactory.Left, 76f, 76f, 12f, 2f).RaycastTarget = false;
-            UiFactory.Label(tab.SceneObject, "Label", category.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleCenter, 3f, UiFactory.Shade(Tab, 0.4f))
+            UiFactory.Label(tab.SceneObject, "Label", category.ToUpperInvariant(), 30f, Color.White, TextAnchor.MiddleCenter, 3f, UiFactory.Shade(SkinShopChrome.TabColour, 0.4f))
                 .Place(UiFactory.Right, 150f, 100f, -6f, 0f);
             window.categoryButtons.Add(tab);
         }

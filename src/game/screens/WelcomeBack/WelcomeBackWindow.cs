@@ -10,8 +10,7 @@ public class WelcomeBackWindow : BaseWelcomeBackWindow
 {
     public const int INCOME_DIVISOR = 10;
 
-    public override SceneObject? EarningsTarget =>
-        app.UIManager != null && app.UIManager.TryGetWindow<HudWindow>(out var hud) ? hud!.cashHolder : null;
+    public override SceneObject? EarningsTarget => HudLink.CashHolder(app)?.SceneObject;
 
     public override void SetupAwayReward(long timeAway)
     {

@@ -36,12 +36,19 @@ public sealed class PendingRewards
 
     /// <summary>
     /// Flies <paramref name="coins"/> coins of <paramref name="currency"/> and credits what
-    /// <paramref name="amount"/> answers when they land.
+    /// <paramref name="amount"/> answers when they land. With nowhere to fly from or to (no
+    /// counter on screen), the reward is credited at once.
     /// </summary>
-    public void Fly(BigCurrency currency, RectTransform from, RectTransform to, int coins, Func<BigNumber> amount)
+    public void Fly(BigCurrency currency, RectTransform? from, RectTransform? to, int coins, Func<BigNumber> amount)
     {
         var flight = new Flight(currency, amount);
         flying.Add(flight);
+        if (from == null || to == null)
+        {
+            Credit(flight);
+            return;
+        }
+
         FlyingCurrency.Animate(currency.icon, from, to, coins, -1f, null, () => Credit(flight));
     }
 

@@ -1,5 +1,4 @@
 using OstrelSDK.Platform.Audio;
-using OstrelSDK.Platform.Scenes;
 using OstrelSDK.Testing;
 using OstrelSDK.UI;
 using OstrelSDK.Utils;
@@ -20,18 +19,6 @@ internal static class HudFixture
     public static BigCurrency Cash(this HeadlessGame game) => game.Module<BigWallet>().SoftCurrency!;
 
     public static BigCurrency Gems(this HeadlessGame game) => game.Module<BigWallet>().HardCurrency!;
-
-    /// <summary>Opens the fight ladder with the HUD's fight button and starts a practice fight from it.</summary>
-    public static void StartPracticeFight(this HeadlessGame game)
-    {
-        game.ClickNamed("Fight Button");
-        game.Step(20);
-        game.ClickNamed(FightScreens.PracticeButton);
-    }
-
-    public static bool Visible(this SceneObject? obj) => obj is { ActiveInHierarchy: true };
-
-    public static bool Visible(this Component? component) => component != null && component.SceneObject.ActiveInHierarchy;
 
     /// <summary>Whether a sound of that name began within the last frame.</summary>
     public static bool Started(string clipName)

@@ -92,17 +92,11 @@ public abstract class BaseWelcomeBackWindow : Window
 
         rewardTaken = true;
         var amount = awayReward * multiplier;
-        var cash = wallet?.SoftCurrency;
-        var from = collectButton != null ? RectTransform.Of(collectButton.SceneObject) : rect;
-        var to = EarningsTarget is { } target ? RectTransform.Of(target) : null;
-        if (cash != null && from != null && to != null)
+        if (wallet?.SoftCurrency is { } cash)
         {
+            var from = collectButton != null ? RectTransform.Of(collectButton.SceneObject) : rect;
+            var to = EarningsTarget is { } target ? RectTransform.Of(target) : null;
             pending.Fly(cash, from, to, COINS_PER_MULTIPLIER * multiplier, () => amount);
-        }
-        else
-        {
-            cash?.Add(amount);
-            app.DataManager?.SaveThisFrame();
         }
 
         Hide();

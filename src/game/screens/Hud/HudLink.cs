@@ -4,8 +4,8 @@ using OstrelSDK.Platform.UI;
 namespace Korvo;
 
 /// <summary>
-/// What the result screens need of the HUD: hiding and showing it, and where flying cash and gems
-/// land. Without a HUD in the scene the screens use their own landing points.
+/// What other screens need of the HUD: hiding and showing it, and where flying cash and gems land
+/// (null without a HUD in the scene).
 /// </summary>
 internal static class HudLink
 {
