@@ -69,13 +69,19 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         DrawScene(engine, box);
         Raylib.EndTextureMode();
 
+        PresentTarget(box);
+        HasFrame = true;
+    }
+
+    /// <summary>Shows the target in the window between bars.</summary>
+    private void PresentTarget(Letterbox box)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(8, 8, 12, 255));
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
-        HasFrame = true;
     }
 
     private void DrawScene(Engine engine, Letterbox box)
@@ -112,12 +118,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(8, 8, 12, 255));
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
+        PresentTarget(box);
     }
 
     private void EnsureTarget(Letterbox box)

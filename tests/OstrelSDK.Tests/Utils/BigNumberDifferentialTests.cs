@@ -29,15 +29,7 @@ public class BigNumberDifferentialTests
             var b = Build(y, i + 1);
             var context = $"{x} and {y}";
 
-            Assert.True(x + y == (a + b).Value, context + ": +");
-            Assert.True(x - y == (a - b).Value, context + ": -");
-            Assert.True(x * y == (a * b).Value, context + ": *");
-            if (!y.IsZero)
-            {
-                Assert.True(x / y == (a / b).Value, context + ": /");
-            }
-
-            Assert.Equal(x.CompareTo(y), Math.Sign(a.CompareTo(b)));
+            AssertArithmetic(x, y, a, b);
             Assert.Equal(x < y, a < b);
             Assert.Equal(x >= y, a >= b);
             Assert.Equal(x == y, a == b);
@@ -63,17 +55,7 @@ public class BigNumberDifferentialTests
             foreach (var y in edges)
             {
                 var a = new BigNumber(x.ToString(CultureInfo.InvariantCulture));
-                var b = new BigNumber(y);
-                var context = $"{x} and {y}";
-                Assert.True(x + y == (a + b).Value, context + ": +");
-                Assert.True(x - y == (a - b).Value, context + ": -");
-                Assert.True(x * y == (a * b).Value, context + ": *");
-                if (!y.IsZero)
-                {
-                    Assert.True(x / y == (a / b).Value, context + ": /");
-                }
-
-                Assert.Equal(x.CompareTo(y), Math.Sign(a.CompareTo(b)));
+                AssertArithmetic(x, y, a, new BigNumber(y));
             }
         }
     }
@@ -107,6 +89,20 @@ public class BigNumberDifferentialTests
                 Assert.Equal(ShortNumberFormat.Format(text, text.Length, fraction), Build(x, i).ToPrettyFracturedString(fraction));
             }
         }
+    }
+
+    private static void AssertArithmetic(BigInteger x, BigInteger y, BigNumber a, BigNumber b)
+    {
+        var context = $"{x} and {y}";
+        Assert.True(x + y == (a + b).Value, context + ": +");
+        Assert.True(x - y == (a - b).Value, context + ": -");
+        Assert.True(x * y == (a * b).Value, context + ": *");
+        if (!y.IsZero)
+        {
+            Assert.True(x / y == (a / b).Value, context + ": /");
+        }
+
+        Assert.Equal(x.CompareTo(y), Math.Sign(a.CompareTo(b)));
     }
 
     private static BigInteger Draw(Random random)
