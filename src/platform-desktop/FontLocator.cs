@@ -73,6 +73,8 @@ internal static class FontLocator
 
                 Rectangle* recs = null;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+                // Mipmaps here rather than on the GPU at upload: the software renderer takes long over them.
+                Interface.AtlasMipmaps.Build(ref atlas);
                 var font = new Font
                 {
                     BaseSize = size,
@@ -98,7 +100,11 @@ internal static class FontLocator
             Raylib.UnloadImage(r.Atlas);
             if (font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
+                if (font.Texture.Mipmaps <= 1)
+                {
+                    Raylib.GenTextureMipmaps(ref font.Texture);
+                }
+
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }

@@ -31,6 +31,9 @@ public class FadedTutorialWindow : Window
     /// <summary>Room between a control and an offset text (an arrow may sit there).</summary>
     public float textClearance = 180f;
 
+    /// <summary>The least room between an arrow's tip and the control it points at.</summary>
+    public float arrowGap = 20f;
+
     private SceneObject? cachedTarget;
     private SceneObject? targetParent;
     private int cachedIndex;
@@ -117,9 +120,12 @@ public class FadedTutorialWindow : Window
         shown.SetAsLastSibling();
         arrowRect.AnchorMin = Vector2.Zero;
         arrowRect.AnchorMax = Vector2.Zero;
-        // Pinned at its tip, so an arrow larger than a flat control still stops short of it.
-        arrowRect.Pivot = new Vector2(0.5f, 0.5f) + GetArrowDirection(arrowDirection) * 0.5f;
         var along = arrowDirection is ArrowDirection.Left or ArrowDirection.Right ? onScreen.Width : onScreen.Height;
+        // Centred on its spot beside a large control; beside a flat one the pivot slides toward the
+        // tip, so the arrow still stops arrowGap short of the control instead of covering it.
+        var length = arrowDirection is ArrowDirection.Left or ArrowDirection.Right ? arrowRect.Rect.Width : arrowRect.Rect.Height;
+        var beyond = length > 0f ? Math.Clamp(1f - (along * 0.5f - arrowGap) / length, 0.5f, 1f) : 0.5f;
+        arrowRect.Pivot = new Vector2(0.5f, 0.5f) + GetArrowDirection(arrowDirection) * (beyond - 0.5f);
         arrowRect.AnchoredPosition = centre + GetArrowDirection(arrowDirection) * -along;
     }
 
