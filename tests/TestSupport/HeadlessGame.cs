@@ -146,7 +146,10 @@ public sealed class HeadlessGame : IDisposable
         Input.ReleasePointer();
     }
 
-    /// <summary>Plays a script (see <see cref="ScriptParser"/>) in the game's frame loop until it ends or fails.</summary>
+    /// <summary>
+    /// Plays a script (see <see cref="ScriptParser"/>) in the game's frame loop until it ends or
+    /// fails; then the test's own input (<see cref="Click(SceneObject)"/>, <see cref="TapKey"/>) drives the game again.
+    /// </summary>
     public ScriptRunner RunScript(string text, int maxFrames = 60 * 60 * 15)
     {
         var runner = ScriptRunner.Start(Engine, ScriptParser.Parse(text, "test.txt"));

@@ -227,7 +227,7 @@ public class HudWindow : Window, IProcessable
                 rageBar.Progress = rage;
             }
 
-            SetActive(rageTint, player.IsInRageMode);
+            rageTint?.SetActive(player.IsInRageMode);
         }
 
         if (playerManager == null)
@@ -250,21 +250,13 @@ public class HudWindow : Window, IProcessable
     private static void ShowTimer(SceneObject? group, Text? text, long secondsLeft, ref long shownSeconds)
     {
         var running = secondsLeft > 0;
-        SetActive(group, running);
+        group?.SetActive(running);
         // Above an hour the text reads whole minutes, so it changes once a minute.
         var shown = secondsLeft - secondsLeft % secondsLeft.ToTimeStringStep();
         if (running && shown != shownSeconds && text != null)
         {
             shownSeconds = shown;
             text.Value = secondsLeft.ToTimeString();
-        }
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj != null && obj.ActiveSelf != active)
-        {
-            obj.SetActive(active);
         }
     }
 

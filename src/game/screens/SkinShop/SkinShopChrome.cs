@@ -89,9 +89,6 @@ public class SkinShopChrome : Component
         }
 
         var noAction = window.buyButton is not { SceneObject.ActiveSelf: true } && window.equipButton is not { SceneObject.ActiveSelf: true };
-        if (equippedBadge != null && equippedBadge.SceneObject.ActiveSelf != noAction)
-        {
-            equippedBadge.SceneObject.SetActive(noAction);
-        }
+        equippedBadge?.SceneObject.SetActive(noAction);
     }
 }
