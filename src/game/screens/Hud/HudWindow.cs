@@ -132,6 +132,32 @@ public class HudWindow : Window, IProcessable
         if (tutorialManager != null)
         {
             tutorialManager.OnStepChanged += HandleStepChanged;
+            app.Timer?.SkipFrame(RaiseUnansweredPrompt);
+        }
+    }
+
+    /// <summary>
+    /// A level-up or fight prompt left unanswered when the game closed comes back at start: waiting
+    /// for its next trigger (the next level, the next health upgrade) would keep the fighter or fight
+    /// button hidden, with a point or a fight waiting, for many minutes of play.
+    /// </summary>
+    private void RaiseUnansweredPrompt()
+    {
+        if (tutorialManager == null || playerManager == null)
+        {
+            return;
+        }
+
+        if (!StepCompleted(TutorialStep.LevelUp))
+        {
+            if (playerManager.GetLevel() > 0)
+            {
+                tutorialManager.SetStep(TutorialStep.LevelUp);
+            }
+        }
+        else if (!StepCompleted(TutorialStep.OpenFightWindow) && playerManager.GetHealthLevel() >= TutorialManager.FIGHT_HEALTH_LEVEL)
+        {
+            tutorialManager.SetStep(TutorialStep.OpenFightWindow);
         }
     }
 

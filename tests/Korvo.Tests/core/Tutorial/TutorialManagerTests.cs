@@ -91,7 +91,7 @@ public class TutorialManagerTests
     }
 
     [Fact]
-    public void A_level_up_prompt_left_unanswered_comes_back_with_the_next_change_of_points_after_a_restart()
+    public void A_level_up_prompt_left_unanswered_comes_back_at_the_next_start()
     {
         var store = new OstrelSDK.Platform.Storage.InMemoryKeyValueStore();
         using (var first = GymFixture.BootGym(store, tutorial: true))
@@ -104,13 +104,48 @@ public class TutorialManagerTests
         }
 
         using var again = GymFixture.BootGym(store, tutorial: true);
-        Assert.False(again.Hud().fighterButton.Visible());
-        Assert.False(Prompt(again).IsUp);
-        var next = again.Module<PlayerManager>();
-        next.AddExp(next.GetExpToNextLevel());
-        again.Step();
+        again.Step(2);
         Assert.True(again.Hud().fighterButton.Visible());
+        Assert.True(Prompt(again).IsUp);
         Assert.Same(again.Hud().fighterButton!.SceneObject, Prompt(again).Target);
+        again.Click(again.Hud().fighterButton!);
+        Assert.True(again.Module<TutorialManager>().IsStepCompleted(TutorialStep.LevelUp));
+    }
+
+    [Fact]
+    public void A_fight_prompt_left_unanswered_comes_back_at_the_next_start()
+    {
+        var store = new OstrelSDK.Platform.Storage.InMemoryKeyValueStore();
+        using (var first = GymFixture.BootGym(store, tutorial: true))
+        {
+            var tutorial = first.Module<TutorialManager>();
+            tutorial.CompleteStep(TutorialStep.Upgrade, false);
+            tutorial.CompleteStep(TutorialStep.LevelUp, false);
+            var player = first.Module<PlayerManager>();
+            while (player.GetHealthLevel() < TutorialManager.FIGHT_HEALTH_LEVEL)
+            {
+                player.UpgradeHealth(true);
+            }
+
+            first.Step(2);
+            Assert.Same(first.Hud().fightButton!.SceneObject, Prompt(first).Target);
+            first.Quit();
+        }
+
+        using var again = GymFixture.BootGym(store, tutorial: true);
+        again.Step(3);
+        Assert.True(again.Hud().fightButton.Visible());
+        Assert.Same(again.Hud().fightButton!.SceneObject, Prompt(again).Target);
+    }
+
+    [Fact]
+    public void A_new_player_at_level_zero_gets_no_prompt_at_start()
+    {
+        using var game = GymFixture.BootGym(tutorial: true);
+        game.Step(3);
+        Assert.False(Prompt(game).IsUp);
+        Assert.False(game.Hud().fighterButton.Visible());
+        Assert.False(game.Hud().fightButton.Visible());
     }
 
     [Fact]
