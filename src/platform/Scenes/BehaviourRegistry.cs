@@ -63,7 +63,7 @@ internal sealed class BehaviourRegistry
                 }
 
                 c.IsStarted = true;
-                c.Guard(c.InvokeStart, "Start");
+                c.Guard(static c => c.InvokeStart(), "Start");
             }
 
             startBatch.Clear();

@@ -110,7 +110,7 @@ public abstract class Component
         if (!IsAwake)
         {
             IsAwake = true;
-            Guard(Awake, nameof(Awake));
+            Guard(static c => c.Awake(), nameof(Awake));
             if (!SceneObject.ActiveInHierarchy || IsDestroyed)
             {
                 return;
@@ -142,7 +142,7 @@ public abstract class Component
 
         IsEnabledLive = true;
         Engine.Current.Behaviours.Add(this);
-        Guard(OnEnable, nameof(OnEnable));
+        Guard(static c => c.OnEnable(), nameof(OnEnable));
     }
 
     private void Disable()
@@ -154,7 +154,7 @@ public abstract class Component
 
         IsEnabledLive = false;
         Engine.Current.Behaviours.Remove(this);
-        Guard(OnDisable, nameof(OnDisable));
+        Guard(static c => c.OnDisable(), nameof(OnDisable));
     }
 
     internal void DestroyNow()
@@ -168,7 +168,7 @@ public abstract class Component
         IsDestroyed = true;
         if (IsAwake)
         {
-            Guard(OnDestroy, nameof(OnDestroy));
+            Guard(static c => c.OnDestroy(), nameof(OnDestroy));
         }
     }
 
@@ -191,11 +191,13 @@ public abstract class Component
         }
     }
 
-    internal void Guard(Action callback, string stage)
+    /// <summary>Runs one stage of this component, logging what it throws. The callback takes the
+    /// component so call sites pass static lambdas: enabling and disabling objects makes no garbage.</summary>
+    internal void Guard(Action<Component> callback, string stage)
     {
         try
         {
-            callback();
+            callback(this);
         }
         catch (Exception e)
         {
