@@ -14,5 +14,8 @@ public sealed class TemplateLibrary
 
     public Template? Get(string name) => templates.GetValueOrDefault(name);
 
+    /// <summary>The template registered under <paramref name="name"/>, registering it with <paramref name="build"/> the first time.</summary>
+    public Template GetOrRegister(string name, Action<SceneObject> build) => Get(name) ?? Register(name, build);
+
     public bool Contains(string name) => templates.ContainsKey(name);
 }

@@ -168,6 +168,19 @@ public sealed class RectTransform : Component
         OffsetMax = new Vector2(-inset, -inset);
     }
 
+    /// <summary>
+    /// Spans the parent's width along its top edge, pivot at the top: a scrolled list's content
+    /// (height 0, grown by the list) or one of its rows, <paramref name="inset"/> narrower in all.
+    /// </summary>
+    public void SpanTop(float height = 0f, float inset = 0f)
+    {
+        AnchorMin = new Vector2(0f, 1f);
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 1f);
+        SizeDelta = new Vector2(-inset, height);
+        AnchoredPosition = Vector2.Zero;
+    }
+
     /// <summary>Anchors at one point of the parent (pivot there too) with a fixed size and position.</summary>
     public void Place(Vector2 anchor, Vector2 size, Vector2 position = default)
     {

@@ -45,13 +45,10 @@ public sealed class GalleryRow : ElementFor<int>
     public static Template Template()
     {
         var templates = Engine.Current.Templates;
-        return templates.Get(TemplateName) ?? templates.Register(TemplateName, root =>
+        return templates.GetOrRegister(TemplateName, root =>
         {
             var rect = root.AddComponent<RectTransform>();
-            rect.AnchorMin = new Vector2(0f, 1f);
-            rect.AnchorMax = Vector2.One;
-            rect.Pivot = new Vector2(0.5f, 1f);
-            rect.SizeDelta = new Vector2(-24f, 100f);
+            rect.SpanTop(100f, 24f);
             var image = root.AddComponent<Image>();
             image.Sprite = "rounded";
             image.CornerRadius = 26f;

@@ -195,11 +195,7 @@ public static class GalleryScene
         hitArea.CornerRadius = 28f;
 
         var content = UiFactory.Rect(viewportObject, contentName).Rt();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
+        content.SpanTop();
         return (viewport, content);
     }
 

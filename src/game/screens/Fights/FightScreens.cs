@@ -57,11 +57,7 @@ internal static class FightScreens
         hitArea.Color = new Color(1f, 1f, 1f, 0.03f);
 
         var content = UiFactory.Rect(viewportObject, "Ladder Content").Rt();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
+        content.SpanTop();
 
         var scroll = viewportObject.AddComponent<ScrollRect>();
         scroll.Content = content;

@@ -43,7 +43,7 @@ public static class WorldWindowBuilder
     private static GameObjectPool Pool(SceneObject parent, string template, float fontSize, Color color, float rise)
     {
         var templates = Engine.Current.Templates;
-        var found = templates.Get(template) ?? templates.Register(template, root =>
+        var found = templates.GetOrRegister(template, root =>
         {
             root.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(520f, 130f), new Vector2(0f, 200f));
             root.AddComponent<CanvasGroup>();

@@ -23,13 +23,10 @@ internal static class LeaderboardScreens
     public static Template Row()
     {
         var templates = Engine.Current.Templates;
-        return templates.Get(RowTemplate) ?? templates.Register(RowTemplate, root =>
+        return templates.GetOrRegister(RowTemplate, root =>
         {
             var rect = root.AddComponent<RectTransform>();
-            rect.AnchorMin = new Vector2(0f, 1f);
-            rect.AnchorMax = Vector2.One;
-            rect.Pivot = new Vector2(0.5f, 1f);
-            rect.SizeDelta = new Vector2(-20f, RowHeight);
+            rect.SpanTop(RowHeight, 20f);
             var face = root.AddComponent<Image>();
             face.Sprite = Sprites.Rounded;
             face.CornerRadius = 30f;
@@ -72,11 +69,7 @@ internal static class LeaderboardScreens
         hitArea.RaycastTarget = scrollable;
 
         var content = UiFactory.Rect(viewportObject, name + " Content").Rt();
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
+        content.SpanTop();
 
         if (scrollable)
         {

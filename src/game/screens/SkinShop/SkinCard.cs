@@ -21,7 +21,7 @@ internal static class SkinCard
     public static Template Template()
     {
         var templates = Engine.Current.Templates;
-        return templates.Get(TEMPLATE) ?? templates.Register(TEMPLATE, Build);
+        return templates.GetOrRegister(TEMPLATE, Build);
     }
 
     private static void Build(SceneObject root)

@@ -48,7 +48,7 @@ public static partial class UiFactory
     {
         var layer = Rect(parent, "Tooltips");
         var templates = Engine.Current.Templates;
-        var template = templates.Get(TooltipTemplate) ?? templates.Register(TooltipTemplate, root =>
+        var template = templates.GetOrRegister(TooltipTemplate, root =>
         {
             root.AddComponent<RectTransform>().Place(Center, new Vector2(760f, 120f));
             Label(root, "Text", "", fontSize, Color.White, outline: 6f, outlineColor: new Color(0.1f, 0.05f, 0.2f, 0.9f));

@@ -15,6 +15,10 @@ internal static class UpperMeshes
     private static MeshBuilder BareShoulders(this MeshBuilder b) =>
         b.Pair("Shoulder", "Deltoid", Sphere, Vector3.Zero, V(0.17f, 0.16f, 0.17f), Tone.Skin, shadows: false);
 
+    private static MeshBuilder BarePecs(this MeshBuilder b) => b
+        .On("Chest", "Pec.L", Sphere, V(-0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
+        .On("Chest", "Pec.R", Sphere, V(0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade);
+
     public static SkinnedMesh Tee() => Torso("Tee", Tone.Base)
         .On("Chest", "Number", Cylinder, V(0f, 0.1f, 0.135f), V(0.14f, 0.005f, 0.14f), Tone.Trim, V(90f, 0f, 0f))
         .Pair("Shoulder", "Deltoid", Sphere, Vector3.Zero, V(0.18f, 0.17f, 0.18f), Tone.Base, shadows: false)
@@ -23,8 +27,7 @@ internal static class UpperMeshes
         .Build();
 
     public static SkinnedMesh Bare() => Torso("Bare", Tone.Skin)
-        .On("Chest", "Pec.L", Sphere, V(-0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
-        .On("Chest", "Pec.R", Sphere, V(0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
+        .BarePecs()
         .On("Spine", "Abs.L", Sphere, V(-0.05f, 0.07f, 0.11f), V(0.08f, 0.1f, 0.05f), Tone.SkinShade)
         .On("Spine", "Abs.R", Sphere, V(0.05f, 0.07f, 0.11f), V(0.08f, 0.1f, 0.05f), Tone.SkinShade)
         .BareShoulders()
@@ -62,8 +65,7 @@ internal static class UpperMeshes
         .Build();
 
     public static SkinnedMesh Vest() => Torso("Vest", Tone.Skin)
-        .On("Chest", "Pec.L", Sphere, V(-0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
-        .On("Chest", "Pec.R", Sphere, V(0.1f, 0.12f, 0.1f), V(0.17f, 0.12f, 0.1f), Tone.SkinShade)
+        .BarePecs()
         .On("Chest", "Panel.L", Capsule, V(-0.165f, 0.07f, 0.05f), V(0.14f, 0.15f, 0.24f), Tone.Base)
         .On("Chest", "Panel.R", Capsule, V(0.165f, 0.07f, 0.05f), V(0.14f, 0.15f, 0.24f), Tone.Base)
         .On("Chest", "Back", Capsule, V(0f, 0.08f, -0.07f), V(0.47f, 0.16f, 0.16f), Tone.Base)
