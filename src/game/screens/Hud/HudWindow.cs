@@ -282,7 +282,7 @@ public class HudWindow : Window, IProcessable
         if (running && shown != shownSeconds && text != null)
         {
             shownSeconds = shown;
-            text.Value = secondsLeft.ToTimeString();
+            text.SetTime(secondsLeft);
         }
     }
 

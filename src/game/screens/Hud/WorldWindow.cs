@@ -101,16 +101,16 @@ public class WorldWindow : Window, IProcessable
     // ----- floating numbers ------------------------------------------------------------------
 
     private void PopEarnedCash(BigNumber income, HitType hitType, bool critical) =>
-        Pop(earnedCashPopPool, "+" + income.ToPrettyString(), critical, game?.PunchingBag, bagPopOffset);
+        Pop(earnedCashPopPool, "+", income, critical, game?.PunchingBag, bagPopOffset);
 
     private void PopOpponentDamage(BigNumber damage, bool critical) =>
-        Pop(damagePopOpponentPool, "-" + damage.ToPrettyString(), critical, game?.OpponentCharacter, fighterPopOffset);
+        Pop(damagePopOpponentPool, "-", damage, critical, game?.OpponentCharacter, fighterPopOffset);
 
     private void PopPlayerDamage(BigNumber damage, bool critical) =>
-        Pop(damagePopPlayerPool, "-" + damage.ToPrettyString(), critical, game?.PlayerCharacter, fighterPopOffset);
+        Pop(damagePopPlayerPool, "-", damage, critical, game?.PlayerCharacter, fighterPopOffset);
 
     /// <summary>Pops over the object on screen when the camera sees it, else at the pop's own place.</summary>
-    private void Pop(GameObjectPool? pool, string text, bool critical, Component? over, Vector3 offset)
+    private void Pop(GameObjectPool? pool, string sign, BigNumber amount, bool critical, Component? over, Vector3 offset)
     {
         var pop = pool?.Take<TextPop>();
         if (pop == null)
@@ -118,13 +118,14 @@ public class WorldWindow : Window, IProcessable
             return;
         }
 
+        pop.Label?.SetPretty(amount, sign);
         if (over != null && CanvasPoint(over.Transform.Position + offset) is { } point)
         {
-            pop.PopAtPosition(text, new Vector3(point, 0f), critical);
+            pop.PopAtPosition(new Vector3(point, 0f), critical);
         }
         else
         {
-            pop.Pop(text, critical);
+            pop.Pop(critical);
         }
     }
 
