@@ -65,7 +65,6 @@ public sealed class Text : Graphic
 
         if (chars.Length > buffer.Length)
         {
-            // Copied before the swap: the characters may come from the old buffer itself.
             var grown = new char[Math.Max(chars.Length, buffer.Length * 2)];
             chars.CopyTo(grown);
             buffer = grown;
