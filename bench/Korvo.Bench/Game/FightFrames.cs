@@ -5,8 +5,8 @@ namespace Korvo.Bench.Gameplay;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Korvo.Bench -- fight [frames]`: practice fights one after
-/// another in the headless host, both boxers punching (the player automatically), the result
-/// screen let in for a few seconds after each knockout, then a new fight. Reports managed bytes per
+/// another in the headless host, both boxers punching (the player automatically); after each
+/// knockout the result screen opens and is left with CONTINUE as soon as that shows, then a new fight. Reports managed bytes per
 /// frame of the bouts (bell to knockout), of the knockouts with their result screens, and of the
 /// frames that saved, and what they are made of.
 /// </summary>
@@ -14,10 +14,11 @@ internal static class FightFrames
 {
     private const float Frame = 1f / 60f;
 
-    // The slow motion after a knockout and the result window's fade.
-    private const int AfterKnockout = 240;
+    // Longer than the slow motion after a knockout and the result screen's opening take.
+    private const int MaxEnding = 1800;
 
     private static bool ended;
+
 
     public static void Run(int frames)
     {
@@ -57,10 +58,12 @@ internal static class FightFrames
     private static void Fight(GameHost host, CountingStore store, Game game, int frames, out FrameBytes bouts, out FrameBytes endings, out FrameBytes saves)
     {
         bouts = endings = saves = default;
+        var ui = OstrelSDK.Core.App.Core!.GetModule<OstrelSDK.UI.UIManager>()!;
         var ending = 0;
+        ended = false;
         for (var i = 0; i < frames; i++)
         {
-            if (game.InTrainingMode || ending >= AfterKnockout)
+            if (game.InTrainingMode || ending > MaxEnding)
             {
                 // A new fight starts from training; that frame belongs to neither.
                 ending = 0;
@@ -76,7 +79,7 @@ internal static class FightFrames
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (ended)
             {
-                // The knockout frame opens the ending.
+                // The knockout frame opens the ending: slow motion, then the result screen.
                 ended = false;
                 ending = 1;
             }
@@ -97,7 +100,22 @@ internal static class FightFrames
             if (ending > 0)
             {
                 ending++;
+                // The player goes on as soon as the screen lets them, which takes them back to training.
+                if (ShownContinue(ui) is { } next)
+                {
+                    next.ClickPerformed();
+                }
             }
         }
+    }
+
+    private static OstrelSDK.UI.Button? ShownContinue(OstrelSDK.UI.UIManager ui)
+    {
+        if (ui.GetWindow<WinWindow>()?.continueBtn is { } win && win.SceneObject.ActiveInHierarchy)
+        {
+            return win;
+        }
+
+        return ui.GetWindow<LoseWindow>()?.continueBtn is { } lose && lose.SceneObject.ActiveInHierarchy ? lose : null;
     }
 }
