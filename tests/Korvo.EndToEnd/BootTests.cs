@@ -6,10 +6,21 @@ namespace Korvo.EndToEnd;
 
 public class BootTests
 {
-    [Fact]
-    public void Boots_into_the_game_scene_without_errors()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Boots_into_the_game_scene_without_errors(bool preloading)
     {
-        using var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine));
+        // The desktop start reads the boot's assets on a worker while the boot may already read them.
+        using var game = HeadlessGame.Create(engine =>
+        {
+            if (preloading)
+            {
+                _ = KorvoGame.PreloadAssets();
+            }
+
+            KorvoGame.Compose(engine);
+        });
 
         game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, maxFrames: 120);
 
@@ -25,10 +36,12 @@ public class BootTests
 public class BootFailureTests
 {
     [Theory]
-    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder")]
-    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json")]
-    [InlineData("{ \"$type\": \"ModuleManifest\", ", "ModuleManifest.json")]
-    public void A_missing_or_malformed_manifest_ends_the_run_with_an_error_naming_it(string? manifest, string expected)
+    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder", false)]
+    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json", false)]
+    [InlineData("{ \"$type\": \"ModuleManifest\", ", "ModuleManifest.json", false)]
+    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder", true)]
+    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json", true)]
+    public void A_missing_or_malformed_manifest_ends_the_run_with_an_error_naming_it(string? manifest, string expected, bool preloaded)
     {
         var root = Directory.CreateTempSubdirectory("korvo-res-").FullName;
         try
@@ -38,7 +51,16 @@ public class BootFailureTests
                 File.WriteAllText(Path.Combine(root, "ModuleManifest.json"), manifest);
             }
 
-            var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine), resourcesRoot: root);
+            var game = HeadlessGame.Create(engine =>
+            {
+                if (preloaded)
+                {
+                    // A fault met on the worker is left for the boot to report.
+                    KorvoGame.PreloadAssets().GetAwaiter().GetResult();
+                }
+
+                KorvoGame.Compose(engine);
+            }, resourcesRoot: root);
             game.ExpectError(expected);
             game.Step(3);
 
