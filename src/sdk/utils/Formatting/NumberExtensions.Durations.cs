@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace OstrelSDK.Utils;
 
@@ -12,26 +13,35 @@ public static partial class NumberExtensions
     private const long Hour = 3600;
     private const long Day = 86400;
 
+    // The longest words form, "-9223372036854775808s", with room to spare.
+    private const int TimeRoom = 32;
+
     /// <summary>Words form: "5s", "1m 5s", "3h 7m", "2d".</summary>
+    [SkipLocalsInit]
     public static string ToTimeString(this long time)
     {
+        Span<char> chars = stackalloc char[TimeRoom];
+        TryFormatTime(time, chars, out var written);
+        return new string(chars[..written]);
+    }
+
+    /// <summary><see cref="ToTimeString(long)"/> written into <paramref name="destination"/>; false, with nothing written, when it does not fit.</summary>
+    public static bool TryFormatTime(this long time, Span<char> destination, out int charsWritten)
+    {
         var culture = CultureInfo.InvariantCulture;
-        if (time < Minute)
+        var done = time switch
         {
-            return string.Format(culture, "{0}s", time);
+            < Minute => destination.TryWrite(culture, $"{time}s", out charsWritten),
+            < Hour => destination.TryWrite(culture, $"{time / Minute}m {time % Minute}s", out charsWritten),
+            < Day => destination.TryWrite(culture, $"{time / Hour}h {time / Minute % 60}m", out charsWritten),
+            _ => destination.TryWrite(culture, $"{time / Day}d", out charsWritten),
+        };
+        if (!done)
+        {
+            charsWritten = 0;
         }
 
-        if (time < Hour)
-        {
-            return string.Format(culture, "{0}m {1}s", time / Minute, time % Minute);
-        }
-
-        if (time < Day)
-        {
-            return string.Format(culture, "{0}h {1}m", time / Hour, time / Minute % 60);
-        }
-
-        return string.Format(culture, "{0}d", time / Day);
+        return done;
     }
 
     /// <summary>The seconds one step of <see cref="ToTimeString(long)"/> covers at <paramref name="time"/>: its text changes only between steps.</summary>
