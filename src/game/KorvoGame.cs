@@ -1,6 +1,7 @@
 using OstrelSDK.Core;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Assets;
+using OstrelSDK.Platform.Routines;
 using OstrelSDK.Platform.Logging;
 
 namespace Korvo;
@@ -57,6 +58,8 @@ public static class KorvoGame
     {
         try
         {
+            // The boot scene's splash goes on screen first; the modules are made while it shows.
+            await EngineTasks.EndOfFrame();
             await App.BootUp();
         }
         catch (Exception e)

@@ -33,6 +33,40 @@ public class BootTests
     }
 }
 
+public class SplashTests
+{
+    /// <summary>Notes the scene each drawn frame showed, the game time it was drawn at and whether the modules existed.</summary>
+    private sealed class DrawnFrames : OstrelSDK.Platform.IFrameStage
+    {
+        public readonly List<(string Scene, float Time, bool Booted)> Frames = [];
+
+        public void Run(OstrelSDK.Platform.Engine engine) =>
+            Frames.Add((engine.Scenes.ActiveScene.Name, engine.Time.Time, OstrelSDK.Core.App.Core != null));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void The_splash_is_drawn_before_the_boot_and_the_game_follows_a_quarter_second_after_it_appeared(float frame)
+    {
+        var drawn = new DrawnFrames();
+        using var game = HeadlessGame.Create(engine =>
+        {
+            engine.AddStage(OstrelSDK.Platform.FrameStagePoint.Draw, drawn);
+            KorvoGame.Compose(engine);
+        });
+
+        game.StepUntil(() => drawn.Frames.Count > 0 && drawn.Frames[^1].Scene == GameScenes.GameName, 120, frame);
+
+        var splash = drawn.Frames[0];
+        Assert.Equal((GameScenes.BootName, false), (splash.Scene, splash.Booted));
+        // Shown for the whole quarter second, the boot and the game scene's build included, and not
+        // longer than the frame that crosses it and the one that shows the game.
+        var shown = drawn.Frames[^1].Time - splash.Time;
+        Assert.InRange(shown, 0.25f - 1e-4f, 0.25f + 2 * frame + 1e-4f);
+    }
+}
+
 public class BootFailureTests
 {
     [Theory]
