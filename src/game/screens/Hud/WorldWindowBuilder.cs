@@ -26,11 +26,26 @@ public static class WorldWindowBuilder
         window.playerHealthBar = FighterBar(obj, "Player Health Bar", "YOU", HudLook.Health, UiFactory.TopLeft, 80f);
         window.opponentHealthBar = FighterBar(obj, "Opponent Health Bar", "RIVAL", HudLook.Fight, UiFactory.TopRight, -80f);
 
-        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, ScreenKit.Gold, 120f);
-        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, 76f, Color.FromHex(0xFF4A4A), 60f);
-        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, 76f, Color.White, 60f);
+        window.earnedCashPopPool = Pool(obj, CashPopTemplate, CashFontSize, ScreenKit.Gold, 120f);
+        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, DamageFontSize, Color.FromHex(0xFF4A4A), 60f);
+        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, DamageFontSize, Color.White, 60f);
+        window.cashLanes = Lanes(CashFontSize);
+        window.playerDamageLanes = Lanes(DamageFontSize);
+        window.opponentDamageLanes = Lanes(DamageFontSize);
         return window;
     }
+
+    public const float CashFontSize = 84f;
+    public const float DamageFontSize = 76f;
+
+    /// <summary>How long a floating number shows.</summary>
+    public const float PopSeconds = 0.75f;
+
+    /// <summary>
+    /// Four lanes a number and a half apart (an emphasised number scales up to 1.35 times), so a
+    /// burst of hits a quarter of a second apart stays readable for the whole time a number shows.
+    /// </summary>
+    private static PopLanes Lanes(float fontSize) => new(4, fontSize * 1.45f, fontSize * 0.6f, PopSeconds);
 
     private static UIProgressBar FighterBar(SceneObject parent, string name, string caption, Color fill, Vector2 anchor, float x)
     {
@@ -50,6 +65,7 @@ public static class WorldWindowBuilder
             var text = UiFactory.Label(root, "Text", "", fontSize, color, TextAnchor.MiddleCenter, 6f, new Color(0.1f, 0.03f, 0.12f, 0.9f));
             var pop = root.AddComponent<TextPop>();
             pop.titleText = text;
+            pop.animDuration = PopSeconds;
             pop.xRange = new FloatRange(-50f, 50f);
             pop.normalYRange = new FloatRange(rise, rise * 1.4f);
             pop.emphasizedYRange = new FloatRange(rise * 1.5f, rise * 2f);
