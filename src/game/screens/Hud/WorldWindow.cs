@@ -107,16 +107,16 @@ public class WorldWindow : Window, IProcessable
     // ----- floating numbers ------------------------------------------------------------------
 
     private void PopEarnedCash(BigNumber income, HitType hitType, bool critical) =>
-        Pop(earnedCashPopPool, "+" + income.ToPrettyString(), critical, game?.PunchingBag, bagPopOffset, cashLanes);
+        Pop(earnedCashPopPool, "+", income, critical, game?.PunchingBag, bagPopOffset, cashLanes);
 
     private void PopOpponentDamage(BigNumber damage, bool critical) =>
-        Pop(damagePopOpponentPool, "-" + damage.ToPrettyString(), critical, game?.OpponentCharacter, fighterPopOffset, opponentDamageLanes);
+        Pop(damagePopOpponentPool, "-", damage, critical, game?.OpponentCharacter, fighterPopOffset, opponentDamageLanes);
 
     private void PopPlayerDamage(BigNumber damage, bool critical) =>
-        Pop(damagePopPlayerPool, "-" + damage.ToPrettyString(), critical, game?.PlayerCharacter, fighterPopOffset, playerDamageLanes);
+        Pop(damagePopPlayerPool, "-", damage, critical, game?.PlayerCharacter, fighterPopOffset, playerDamageLanes);
 
     /// <summary>Pops over the object on screen, in the next free lane, when the camera sees it; else at the pop's own place.</summary>
-    private void Pop(GameObjectPool? pool, string text, bool critical, Component? over, Vector3 offset, PopLanes? lanes)
+    private void Pop(GameObjectPool? pool, string sign, BigNumber amount, bool critical, Component? over, Vector3 offset, PopLanes? lanes)
     {
         var pop = pool?.Take<TextPop>();
         if (pop == null)
@@ -124,14 +124,15 @@ public class WorldWindow : Window, IProcessable
             return;
         }
 
+        pop.Label?.SetPretty(amount, sign);
         if (over != null && CanvasPoint(over.Transform.Position + offset) is { } point)
         {
             var lane = lanes?.Take(GameTime.Time) ?? Vector2.Zero;
-            pop.PopAtPosition(text, new Vector3(point + lane, 0f), critical);
+            pop.PopAtPosition(new Vector3(point + lane, 0f), critical);
         }
         else
         {
-            pop.Pop(text, critical);
+            pop.Pop(critical);
         }
     }
 
