@@ -75,6 +75,19 @@ public static class Launcher
         Log.Info(line);
     }
 
+    /// <summary>Closes a store that was opening when the start failed, whatever became of it.</summary>
+    private static void CloseWhenOpened(Task<IKeyValueStore> opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+        catch (SaveStoreException)
+        {
+            // The start failed already; a save that could not open changes nothing more.
+        }
+    }
+
     private static int RunGame(CommandLine options, string dataDir, Script? script, StartupTimeline startup)
     {
         if (options.Autoplay != null)
@@ -93,18 +106,8 @@ public static class Launcher
             return 1;
         }
 
-        IKeyValueStore store;
-        try
-        {
-            store = OpenStore(dataDir);
-        }
-        catch (SaveStoreException e)
-        {
-            Log.Error(e.Message);
-            return 1;
-        }
-
-        startup.Mark("save store");
+        // The save opens on a worker while the window opens; a bad save still stops the game before it starts.
+        var opening = Task.Run(() => OpenStore(dataDir));
         if (options.Seed is { } seed)
         {
             Rng.Reseed(seed);
@@ -117,6 +120,7 @@ public static class Launcher
         }
 
         Resources.Use(new AssetLoader(Resources.DefaultRoot));
+        _ = KorvoGame.PreloadAssets();
         IHostBackend backend;
         try
         {
@@ -130,12 +134,25 @@ public static class Launcher
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            store.Dispose();
             Log.Error("Could not open the game window: " + e.Message);
+            CloseWhenOpened(opening);
             return 1;
         }
 
         startup.Mark("window, font and shaders");
+        IKeyValueStore store;
+        try
+        {
+            store = opening.GetAwaiter().GetResult();
+        }
+        catch (SaveStoreException e)
+        {
+            backend.Dispose();
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        startup.Mark("save store");
         using var host = new GameHost(backend);
         host.Engine.AddStage(FrameStagePoint.Draw, startup);
         host.Engine.Storage = store;

@@ -69,6 +69,9 @@ internal sealed class StartupTimeline : IFrameStage
         done = true;
         Mark("frames up to the first " + scene + " frame");
         FirstFrameMs = startedBefore + clock.Elapsed.TotalMilliseconds;
+        // Methods the JIT compiled on the way (all threads), so a start that leans on it shows.
+        phases.Append(CultureInfo.InvariantCulture,
+            $"; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms of them on this thread");
         Log.Detail(string.Create(CultureInfo.InvariantCulture, $"Start-up: first {scene} frame {FirstFrameMs:F0} ms after the process started ({phases})"));
     }
 }

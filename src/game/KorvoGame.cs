@@ -1,5 +1,7 @@
 using OstrelSDK.Core;
 using OstrelSDK.Platform;
+using OstrelSDK.Platform.Assets;
+using OstrelSDK.Platform.Routines;
 using OstrelSDK.Platform.Logging;
 
 namespace Korvo;
@@ -33,10 +35,31 @@ public static class KorvoGame
         engine.AddStartupHook(() => BootOrQuit(engine));
     }
 
+    /// <summary>
+    /// Reads the assets the boot and the game scene read first (the module manifest and what it
+    /// names, the tuning, the ladder) on a worker, so the boot finds them loaded. A fault is left
+    /// for the boot, which loads the asset again and reports it as it always does.
+    /// </summary>
+    public static Task PreloadAssets() => Task.Run(static () =>
+    {
+        try
+        {
+            Resources.Load<ModuleManifestBase>(App.MANIFEST_PATH);
+            Resources.Load<GameHelper>(GameHelper.ASSET_NAME);
+            Resources.Load<FightLadder>(FightLadder.AssetName);
+        }
+        catch (AssetException)
+        {
+            // Reported by the boot.
+        }
+    });
+
     private static async Task BootOrQuit(Engine engine)
     {
         try
         {
+            // The boot scene's splash goes on screen first; the modules are made while it shows.
+            await EngineTasks.EndOfFrame();
             await App.BootUp();
         }
         catch (Exception e)

@@ -18,7 +18,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     public const int FontSize = 160;
 
     private readonly GlyphFont font;
-    private readonly WorldRenderer world = new();
+    private WorldRenderer? world;
     private readonly UiRenderer ui;
     private RenderTexture2D target;
     private int targetScale;
@@ -61,6 +61,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
             targetScale = 1;
             DrawScene(engine, box);
             Raylib.EndDrawing();
+            WarmUp();
             return;
         }
 
@@ -71,7 +72,14 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
         PresentTarget(box);
         HasFrame = true;
+        WarmUp();
     }
+
+    /// <summary>
+    /// Once a frame is on screen, the world's shaders and meshes are made in the time the start
+    /// waits anyway, so the first frame with a camera does not pay for them.
+    /// </summary>
+    private void WarmUp() => world ??= new WorldRenderer();
 
     /// <summary>Shows the target in the window between bars.</summary>
     private void PresentTarget(Letterbox box)
@@ -90,7 +98,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         // Draw in game-area pixels whatever the target's resolution.
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
         Rlgl.DisableBackfaceCulling();
-        var backdrop = engine.FindComponent<Backdrop>();
+        var backdrop = RenderWorld.For(engine).Backdrop;
         if (backdrop != null)
         {
             BackdropPainter.Draw(backdrop, font, box.Width, box.Height);
@@ -98,7 +106,13 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        world.Draw(engine);
+        // The world's shaders and meshes are made for the first scene with a camera, so a splash
+        // without one is shown before they are compiled (see WarmUp).
+        if (world != null || RenderWorld.For(engine).Cameras.Count > 0)
+        {
+            (world ??= new WorldRenderer()).Draw(engine);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         ui.TargetScale = targetScale;
@@ -148,7 +162,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        world.Dispose();
+        world?.Dispose();
         font.Dispose();
     }
 }

@@ -6,10 +6,21 @@ namespace Korvo.EndToEnd;
 
 public class BootTests
 {
-    [Fact]
-    public void Boots_into_the_game_scene_without_errors()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Boots_into_the_game_scene_without_errors(bool preloading)
     {
-        using var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine));
+        // The desktop start reads the boot's assets on a worker while the boot may already read them.
+        using var game = HeadlessGame.Create(engine =>
+        {
+            if (preloading)
+            {
+                _ = KorvoGame.PreloadAssets();
+            }
+
+            KorvoGame.Compose(engine);
+        });
 
         game.StepUntil(() => game.Engine.Scenes.ActiveScene.Name == GameScenes.GameName, maxFrames: 120);
 
@@ -22,13 +33,49 @@ public class BootTests
     }
 }
 
+public class SplashTests
+{
+    /// <summary>Notes the scene each drawn frame showed, the game time it was drawn at and whether the modules existed.</summary>
+    private sealed class DrawnFrames : OstrelSDK.Platform.IFrameStage
+    {
+        public readonly List<(string Scene, float Time, bool Booted)> Frames = [];
+
+        public void Run(OstrelSDK.Platform.Engine engine) =>
+            Frames.Add((engine.Scenes.ActiveScene.Name, engine.Time.Time, OstrelSDK.Core.App.Core != null));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void The_splash_is_drawn_before_the_boot_and_the_game_follows_a_quarter_second_after_it_appeared(float frame)
+    {
+        var drawn = new DrawnFrames();
+        using var game = HeadlessGame.Create(engine =>
+        {
+            engine.AddStage(OstrelSDK.Platform.FrameStagePoint.Draw, drawn);
+            KorvoGame.Compose(engine);
+        });
+
+        game.StepUntil(() => drawn.Frames.Count > 0 && drawn.Frames[^1].Scene == GameScenes.GameName, 120, frame);
+
+        var splash = drawn.Frames[0];
+        Assert.Equal((GameScenes.BootName, false), (splash.Scene, splash.Booted));
+        // Shown for the whole quarter second, the boot and the game scene's build included, and not
+        // longer than the frame that crosses it and the one that shows the game.
+        var shown = drawn.Frames[^1].Time - splash.Time;
+        Assert.InRange(shown, 0.25f - 1e-4f, 0.25f + 2 * frame + 1e-4f);
+    }
+}
+
 public class BootFailureTests
 {
     [Theory]
-    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder")]
-    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json")]
-    [InlineData("{ \"$type\": \"ModuleManifest\", ", "ModuleManifest.json")]
-    public void A_missing_or_malformed_manifest_ends_the_run_with_an_error_naming_it(string? manifest, string expected)
+    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder", false)]
+    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json", false)]
+    [InlineData("{ \"$type\": \"ModuleManifest\", ", "ModuleManifest.json", false)]
+    [InlineData(null, "App failed to boot up! Couldn't find ModuleManifest in the Resources folder", true)]
+    [InlineData("{ \"$type\": \"ModuleManifest\", \"targetFramerate\": \"fast\" }", "ModuleManifest.json", true)]
+    public void A_missing_or_malformed_manifest_ends_the_run_with_an_error_naming_it(string? manifest, string expected, bool preloaded)
     {
         var root = Directory.CreateTempSubdirectory("korvo-res-").FullName;
         try
@@ -38,7 +85,16 @@ public class BootFailureTests
                 File.WriteAllText(Path.Combine(root, "ModuleManifest.json"), manifest);
             }
 
-            var game = HeadlessGame.Create(engine => KorvoGame.Compose(engine), resourcesRoot: root);
+            var game = HeadlessGame.Create(engine =>
+            {
+                if (preloaded)
+                {
+                    // A fault met on the worker is left for the boot to report.
+                    KorvoGame.PreloadAssets().GetAwaiter().GetResult();
+                }
+
+                KorvoGame.Compose(engine);
+            }, resourcesRoot: root);
             game.ExpectError(expected);
             game.Step(3);
 

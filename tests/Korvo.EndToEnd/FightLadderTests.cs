@@ -107,6 +107,42 @@ public class FightLadderTests
     }
 
     [Fact]
+    public void After_claim_x2_the_rating_waits_for_the_coins_to_land_and_the_doubled_reward_is_credited_and_saved_once()
+    {
+        var store = new InMemoryKeyValueStore();
+        using var game = GymSession.Boot(store);
+        game.MakeStrong();
+        var wallet = game.Module<BigWallet>();
+        var (cash, gems) = (wallet.SoftCurrency!, wallet.HardCurrency!);
+        Assert.True(game.FightOpenRung(punch: true));
+        var win = game.Window<WinWindow>();
+        var rating = game.Window<RateUsWindow>();
+        var paid = (cash.GetAmount() + GameHelper.Global!.CalculateFightCashReward() * 2, gems.GetAmount() + 6);
+
+        game.ClickWhenReady(win.rewardBtn!);
+        game.StepUntil(() => !win.IsShown, 60 * 5);
+        var flying = 0;
+        while (cash.GetAmount() != paid.Item1 || gems.GetAmount() != paid.Item2)
+        {
+            Assert.False(rating.IsShown, $"the rating opened {flying} frames into the coins' flight");
+            Assert.True(++flying < 180, "the coins never landed");
+            game.Step();
+        }
+
+        Assert.True(flying > 10, $"the coins flew for {flying} frames");
+        game.StepUntil(() => rating.IsShown, 60);
+        Assert.True(rating.IsShown);
+        var saved = store.GetString(nameof(BigWalletData));
+        Assert.Contains($"\"{paid.Item1}\"", saved);
+        Assert.Contains($"\"{paid.Item2}\"", saved);
+
+        game.Click(rating.closeButton!);
+        game.StepSeconds(3f);
+        Assert.Equal(paid, (cash.GetAmount(), gems.GetAmount()));
+        Assert.Equal(saved, store.GetString(nameof(BigWalletData)));
+    }
+
+    [Fact]
     public void A_practice_win_pays_a_sixth_of_the_ladder_reward_and_no_gems_and_its_continue_names_the_practice_placement()
     {
         using var game = GymSession.Boot();

@@ -73,6 +73,25 @@ public class StartupFailureTests
     }
 
     [Fact]
+    public void A_file_that_is_not_a_save_stops_the_start_naming_it_and_stays_as_it_was()
+    {
+        // The save opens on a worker while the window opens; its fault still ends the start.
+        using var dir = new TempFolder();
+        var save = Path.Combine(dir.Path, "save.db");
+        var text = System.Text.Encoding.ASCII.GetBytes("a shopping list, not a database");
+        File.WriteAllBytes(save, text);
+        using var log = OstrelSDK.Platform.Logging.LogCapture.Attach();
+
+        var code = Program.Main(["--headless", "--frames", "2", "--data-dir", dir.Path]);
+
+        Assert.Equal(1, code);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(save, error);
+        Assert.DoesNotContain("Starting App...", log.Infos);
+        Assert.Equal(text, File.ReadAllBytes(save));
+    }
+
+    [Fact]
     public void An_unknown_scene_lists_the_scenes_there_are()
     {
         using var dir = new TempFolder();

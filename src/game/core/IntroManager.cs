@@ -1,5 +1,6 @@
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.Time;
 
 namespace Korvo;
 
@@ -9,8 +10,17 @@ public class IntroManager : ManagedBehaviour
     public int targetSceneId = 1;
     public float delay = 0.25f;
 
-    protected override void OnInit(IApp app) =>
-        app.SceneManager?.LoadScene(targetSceneId, LoadSceneMode.Single, true, delay, null);
+    private float? shownAt;
+
+    // The scene is drawn first in the frame its components start.
+    protected override void Start() => shownAt ??= GameTime.Time;
+
+    // The delay counts from when the scene appeared, so the boot's own work is part of it.
+    protected override void OnInit(IApp app)
+    {
+        var shown = GameTime.Time - (shownAt ??= GameTime.Time);
+        app.SceneManager?.LoadScene(targetSceneId, LoadSceneMode.Single, true, Math.Max(0f, delay - shown), null);
+    }
 }
 
 /// <summary>The boot scene's start-up component.</summary>

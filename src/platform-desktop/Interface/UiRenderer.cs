@@ -407,7 +407,7 @@ internal sealed class UiRenderer(GlyphFont font)
 
     private void DrawLines(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, Color colour)
     {
-        var value = text.Value;
+        var value = text.Chars;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -425,7 +425,7 @@ internal sealed class UiRenderer(GlyphFont font)
             }
 
             var at = new Vector2(box.X, box.Y + (box.Height - size) * 0.5f) + offset;
-            font.Draw(value.AsSpan(line.Start, line.Length), at, size, colour);
+            font.Draw(value.Slice(line.Start, line.Length), at, size, colour);
         }
     }
 

@@ -25,8 +25,11 @@ internal static unsafe class SoftDisc
 
     public static Texture2D Create(int size, float core)
     {
+        // White with alpha, two bytes a texel; its mipmaps are made here on the CPU, since the
+        // driver's own mipmap generation compiles shaders on first use (over 0.1 s on software GL).
         var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
-        var pixels = (Color*)image.Data;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        var texels = (byte*)image.Data;
         var half = size / 2f;
         for (var y = 0; y < size; y++)
         {
@@ -35,13 +38,15 @@ internal static unsafe class SoftDisc
                 var dx = (x + 0.5f - half) / half;
                 var dy = (y + 0.5f - half) / half;
                 var a = Falloff(MathF.Sqrt(dx * dx + dy * dy), core);
-                pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f));
+                var at = (y * size + x) * 2;
+                texels[at] = 255;
+                texels[at + 1] = (byte)(a * 255f);
             }
         }
 
+        Interface.AtlasMipmaps.Build(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -8,6 +8,9 @@ public static class EngineTasks
     /// <summary>Completes in the next frame.</summary>
     public static Task NextFrame() => Run(NextFrameRoutine());
 
+    /// <summary>Completes at the end of the current frame, once it has been drawn.</summary>
+    public static Task EndOfFrame() => Run(EndOfFrameRoutine());
+
     /// <summary>Completes after <paramref name="seconds"/> of game time (real time when asked).</summary>
     public static Task Delay(float seconds, bool realtime = false) =>
         Run(DelayRoutine(seconds, realtime));
@@ -37,6 +40,11 @@ public static class EngineTasks
     private static IEnumerator NextFrameRoutine()
     {
         yield return null;
+    }
+
+    private static IEnumerator EndOfFrameRoutine()
+    {
+        yield return WaitForEndOfFrame.Instance;
     }
 
     private static IEnumerator DelayRoutine(float seconds, bool realtime)

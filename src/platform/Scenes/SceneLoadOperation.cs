@@ -1,9 +1,10 @@
 namespace OstrelSDK.Platform.Scenes;
 
 /// <summary>
-/// A scene load in progress. Progress climbs to 0.9 over a few frames; with activation held
-/// back it stays there until <see cref="AllowSceneActivation"/> is set, then the scene is built,
-/// made active and progress becomes 1.
+/// A scene load in progress. The scene is built on its first frame, behind the open scenes and
+/// not yet live; progress climbs to 0.9 over a few frames; with activation held back it stays
+/// there until <see cref="AllowSceneActivation"/> is set, then the scene wakes, becomes active
+/// and progress becomes 1.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -29,6 +30,9 @@ public sealed class SceneLoadOperation
     public Scene? Scene { get; internal set; }
 
     internal int FramesLoaded;
+
+    /// <summary>The scene built for this load, not yet live; set on the load's first frame.</summary>
+    internal Scene? Staged;
 
     /// <summary>Raised once, right after the scene became active.</summary>
     public event Action<SceneLoadOperation>? Completed;

@@ -101,6 +101,11 @@ public sealed class SceneSystem
         for (var i = 0; i < pending.Count; i++)
         {
             var op = pending[i];
+            if (op.Staged == null)
+            {
+                Stage(op);
+            }
+
             if (op.FramesLoaded < SceneLoadOperation.FramesToReady)
             {
                 op.FramesLoaded++;
@@ -117,8 +122,32 @@ public sealed class SceneSystem
         }
     }
 
+    /// <summary>
+    /// Builds the scene of a load behind the open ones: its objects exist but are not live (no
+    /// lifecycle calls) until it is activated, so the building happens while the old scene still
+    /// shows and activation only wakes it.
+    /// </summary>
+    private void Stage(SceneLoadOperation op)
+    {
+        var next = new Scene(engine, op.Definition.Name, op.Definition.BuildIndex);
+        op.Staged = next;
+        try
+        {
+            op.Definition.Build(next);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Building scene '{next.Name}'");
+        }
+    }
+
     private void Activate(SceneLoadOperation op)
     {
+        if (op.Staged == null)
+        {
+            Stage(op);
+        }
+
         var previous = ActiveScene;
         if (op.Mode == LoadSceneMode.Single)
         {
@@ -130,20 +159,18 @@ public sealed class SceneSystem
             loaded.Clear();
         }
 
-        var next = new Scene(engine, op.Definition.Name, op.Definition.BuildIndex) { IsLive = true };
+        var next = op.Staged!;
+        next.IsLive = true;
         loaded.Add(next);
         if (op.Mode == LoadSceneMode.Single || ActiveScene.BuildIndex < 0)
         {
             ActiveScene = next;
         }
 
-        try
+        // Roots wake in the order they were built, each subtree depth first.
+        foreach (var root in next.RootList.ToArray())
         {
-            op.Definition.Build(next);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Building scene '{next.Name}'");
+            root.RefreshActivation();
         }
 
         op.Scene = next;
@@ -167,6 +194,11 @@ public sealed class SceneSystem
     /// <summary>Destroys every scene, the persistent area included (the engine is going away).</summary>
     internal void UnloadAll()
     {
+        foreach (var op in pending)
+        {
+            op.Staged?.Unload();
+        }
+
         pending.Clear();
         foreach (var scene in loaded.ToArray())
         {

@@ -37,22 +37,43 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void Held_back_activation_waits_at_ninety_percent_until_allowed()
+    public void Held_back_activation_builds_at_once_but_wakes_nothing_until_allowed()
     {
         var journal = new List<string>();
-        using var fx = WithScenes(journal);
+        using var fx = new EngineFixture();
+        var builds = 0;
+        fx.Engine.Scenes.Register(1, "One", scene =>
+        {
+            builds++;
+            Probe.Add(scene.CreateObject("one"), journal);
+            Probe.Add(scene.CreateObject("two"), journal);
+        });
+        var open = fx.Engine.Scenes.ActiveScene;
+        Probe.Add(open.CreateObject("old"), journal);
+        journal.Clear();
         var op = fx.Engine.Scenes.LoadAsync(1);
         op.AllowSceneActivation = false;
+
+        fx.Step();
+        // Built behind the open scene, which still runs; the new objects get no calls yet.
+        Assert.Equal(1, builds);
+        Assert.Same(open, fx.Engine.Scenes.ActiveScene);
+        Assert.Contains("old:Update", journal);
 
         fx.Step(20);
         Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
-        Assert.Empty(journal);
+        Assert.DoesNotContain(journal, l => l.StartsWith("one", StringComparison.Ordinal) || l.StartsWith("two", StringComparison.Ordinal));
 
+        journal.Clear();
         op.AllowSceneActivation = true;
         fx.Step();
         Assert.True(op.IsDone);
+        Assert.Equal(1, builds);
         Assert.Equal("One", fx.Engine.Scenes.ActiveScene.Name);
+        // The old scene goes before the new one wakes, and the new roots wake in build order.
+        var order = journal.Where(l => l.EndsWith(":Awake", StringComparison.Ordinal) || l.EndsWith(":OnDestroy", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["old:OnDestroy", "one:Awake", "two:Awake"], order);
     }
 
     [Fact]

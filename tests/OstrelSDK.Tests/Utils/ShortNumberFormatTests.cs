@@ -135,6 +135,66 @@ public class ShortNumberFormatTests
         Assert.Equal(expected, new BigNumber(value).ToPrettyString());
     }
 
+    // Random values of every size, stored as small or as big integers, positive and negative.
+    [Fact]
+    public void The_form_written_into_a_span_reads_like_the_string_form()
+    {
+        var random = new Random(18);
+        Span<char> destination = stackalloc char[128];
+        for (var i = 0; i < 5000; i++)
+        {
+            var digits = random.Next(1, i % 10 == 0 ? 400 : 26);
+            var value = RandomDigits(random, digits) * (random.Next(8) == 0 ? -1 : 1);
+            var number = i % 2 == 0 ? new BigNumber(value) : new BigNumber(value.ToString(CultureInfo.InvariantCulture));
+            var fractionDigits = random.Next(-1, 23);
+            var context = $"{value} with {fractionDigits} fraction digits";
+
+            Assert.True(number.TryFormatPrettyFractured(fractionDigits, destination, out var written), context);
+            var expected = number.ToPrettyFracturedString(fractionDigits);
+            Assert.Equal(expected, destination[..written].ToString());
+            if (fractionDigits >= 0)
+            {
+                Assert.Equal(FromFullText(value.ToString(CultureInfo.InvariantCulture), fractionDigits), expected);
+            }
+
+            Assert.True(number.TryFormatPretty(destination, out written), context);
+            Assert.Equal(number.ToPrettyString(), destination[..written].ToString());
+
+            // One character short: nothing written, and said so.
+            Assert.False(number.TryFormatPrettyFractured(fractionDigits, destination[..(expected.Length - 1)], out written), context);
+            Assert.Equal(0, written);
+        }
+    }
+
+    [Theory]
+    [InlineData(5L, "5s")]
+    [InlineData(3599L, "59m 59s")]
+    [InlineData(11229L, "3h 7m")]
+    [InlineData(long.MinValue, "-9223372036854775808s")]
+    [InlineData(long.MaxValue, "106751991167300d")]
+    public void The_time_written_into_a_span_reads_like_the_string_form(long seconds, string expected)
+    {
+        Span<char> destination = stackalloc char[32];
+        Assert.True(seconds.TryFormatTime(destination, out var written));
+        Assert.Equal(expected, destination[..written].ToString());
+        Assert.Equal(expected, seconds.ToTimeString());
+
+        Assert.False(seconds.TryFormatTime(destination[..(expected.Length - 1)], out written));
+        Assert.Equal(0, written);
+    }
+
+    private static BigInteger RandomDigits(Random random, int digits)
+    {
+        var text = new char[digits];
+        for (var i = 0; i < digits; i++)
+        {
+            // Runs of zeros and nines, where fractions vanish and lengths tip over.
+            text[i] = random.Next(4) switch { 0 => '0', 1 => '9', _ => (char)('0' + random.Next(10)) };
+        }
+
+        return BigInteger.Parse(text, CultureInfo.InvariantCulture);
+    }
+
     private static string FromFullText(string text, int fractionDigits)
     {
         if (text.Length < 4)

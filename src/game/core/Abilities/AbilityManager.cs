@@ -81,13 +81,20 @@ public class AbilityManager : Module
         return null;
     }
 
-    public void ActivatePlayerChosenAbility(Character character)
+    /// <summary>
+    /// Activates the equipped ability on <paramref name="character"/> with its stored tier levels and
+    /// answers the cooldown that launch starts, in seconds; null when no ability is equipped.
+    /// </summary>
+    public float? ActivatePlayerChosenAbility(Character character)
     {
         var ability = GetChosenAbility();
         var levels = ability == null ? null : GetAbilityData(ability.uid);
-        if (ability != null && levels != null)
+        if (ability == null || levels == null)
         {
-            ability.Activate(character, levels.tiers);
+            return null;
         }
+
+        ability.Activate(character, levels.tiers);
+        return ability.GetCooldownTime(levels.tiers[ability.GetCooldownTier()]);
     }
 }

@@ -20,6 +20,9 @@ public class PlayerData : ModuleData, ICheckedData
     public int healthLevel;
     public int rageLevel;
     public bool sawPunchTutorial;
+
+    /// <summary>The player has punched in a fight, so the fight's own tap hint is not needed again.</summary>
+    public bool sawFightPunchHint;
     public int fightWonIndex;
     public long timeOfDoubleBoost;
     public long timeOfDoubleExpBoost;

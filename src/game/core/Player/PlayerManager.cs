@@ -33,6 +33,7 @@ public class PlayerManager : Module, IProcessable
     public long TimeExpBoosted => data.timeOfDoubleExpBoost;
     public long TimeAutoPunching => data.timeOfAutoPunch;
     public bool SawPunchTutorial => data.sawPunchTutorial;
+    public bool SawFightPunchHint => data.sawFightPunchHint;
     public int FightWonIndex => data.fightWonIndex;
 
     protected override void OnInit(IApp app)
@@ -253,6 +254,8 @@ public class PlayerManager : Module, IProcessable
     }
 
     public void SetPunchTutorialCompleted() => data.sawPunchTutorial = true;
+
+    public void SetFightPunchHintSeen() => data.sawFightPunchHint = true;
 
     /// <summary>Boosts run down one second per second of play; the remainder of a tick is dropped.</summary>
     public void Process(ref float delta)

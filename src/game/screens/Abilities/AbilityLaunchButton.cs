@@ -122,9 +122,7 @@ public class AbilityLaunchButton : Button
         }
 
         var player = App.Core != null && App.Core.TryGetModule<Game>(out var game) ? game!.PlayerCharacter : null;
-        var ability = abilityManager?.GetChosenAbility();
-        var levels = ability == null ? null : abilityManager!.GetAbilityData(ability.uid);
-        if (player == null || ability == null || levels == null)
+        if (player == null || abilityManager?.GetChosenAbility() == null)
         {
             return;
         }
@@ -141,8 +139,12 @@ public class AbilityLaunchButton : Button
             return;
         }
 
-        ability.Activate(player, levels.tiers);
-        maxCooldown = ability.GetCooldownTime(levels.tiers[ability.GetCooldownTier()]);
+        if (abilityManager.ActivatePlayerChosenAbility(player) is not { } cooldown)
+        {
+            return;
+        }
+
+        maxCooldown = cooldown;
         cooldownTimer = maxCooldown;
         lastStep = GameTime.Time;
         SetFill(1f);

@@ -149,12 +149,16 @@ public class WinWindow : Window
     protected override void BeforeHidden()
     {
         HudLink.SetShown(app, true);
+        app.GetModule<PlayerManager>()?.AddFightExp();
+    }
+
+    /// <summary>The rating is asked for once the reward has landed, so its window never covers the coins' flight.</summary>
+    private void AskForRating()
+    {
         if (app.TryGetModule<IRateUsManager>(out var rateUs))
         {
             rateUs!.Rate(false);
         }
-
-        app.GetModule<PlayerManager>()?.AddFightExp();
     }
 
     /// <summary>Closes the screen, goes back to training and flies the reward (times <paramref name="multiplier"/>) home.</summary>
@@ -182,7 +186,11 @@ public class WinWindow : Window
             // Computed when the coins land: an upgrade bought meanwhile raises it.
             pending.Fly(cash, from, HudLink.CashHolder(app) ?? cashTarget, CASH_COINS * multiplier, () => CashRewardFor(ladder) * multiplier);
         }
+
+        pending.WhenLanded(askForRating ??= AskForRating);
     }
+
+    private Action? askForRating;
 
     private static BigNumber CashRewardFor(bool ladder)
     {

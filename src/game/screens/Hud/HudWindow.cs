@@ -35,6 +35,9 @@ public class HudWindow : Window, IProcessable
     public AudioClip? fightSfx;
     public AudioClip? levelUpSfx;
     public SceneObject? punchTutorial;
+
+    /// <summary>The tap hint of fights, shown from the bell until the player's first punch in any fight.</summary>
+    public SceneObject? fightPunchHint;
     public Button? newBagButton;
     public Text? doubleIncomeTimerText;
     public Text? doubleExpTimerText;
@@ -113,6 +116,10 @@ public class HudWindow : Window, IProcessable
         EventFactory.OnPunchedBag += HandlePunchedBag;
         EventFactory.OnBagBeaten += HandleBagBeaten;
         EventFactory.OnLevelUp += HandleLevelUp;
+        if (game?.PlayerCharacter is { } puncher)
+        {
+            puncher.OnPunchThrown += HandlePunchThrown;
+        }
 
         if (fighterButton != null)
         {
@@ -213,6 +220,11 @@ public class HudWindow : Window, IProcessable
         EventFactory.OnPunchedBag -= HandlePunchedBag;
         EventFactory.OnBagBeaten -= HandleBagBeaten;
         EventFactory.OnLevelUp -= HandleLevelUp;
+        if (game?.PlayerCharacter is { } puncher)
+        {
+            puncher.OnPunchThrown -= HandlePunchThrown;
+        }
+
         if (tutorialManager != null)
         {
             tutorialManager.OnStepChanged -= HandleStepChanged;
@@ -254,6 +266,7 @@ public class HudWindow : Window, IProcessable
             }
 
             rageTint?.SetActive(player.IsInRageMode);
+            ShowFightPunchHint(player);
         }
 
         if (playerManager == null)
@@ -272,6 +285,26 @@ public class HudWindow : Window, IProcessable
         ShowTimer(expBoostedGroup, doubleExpTimerText, exp, ref shownExpSeconds);
     }
 
+    private void ShowFightPunchHint(PlayerCharacter player)
+    {
+        if (fightPunchHint == null || playerManager == null)
+        {
+            return;
+        }
+
+        // From the bell to the first punch; a knock-out before any punch takes it away too.
+        fightPunchHint.SetActive(player.InFight && !player.PreparingForFight && player.Alive && !playerManager.SawFightPunchHint);
+    }
+
+    private void HandlePunchThrown()
+    {
+        if (game?.PlayerCharacter is { InFight: true })
+        {
+            playerManager?.SetFightPunchHintSeen();
+            fightPunchHint?.SetActive(false);
+        }
+    }
+
     /// <summary>Shows the group while seconds are left; the text is written only when what it reads changes.</summary>
     private static void ShowTimer(SceneObject? group, Text? text, long secondsLeft, ref long shownSeconds)
     {
@@ -282,7 +315,7 @@ public class HudWindow : Window, IProcessable
         if (running && shown != shownSeconds && text != null)
         {
             shownSeconds = shown;
-            text.Value = secondsLeft.ToTimeString();
+            text.SetTime(secondsLeft);
         }
     }
 
@@ -342,7 +375,11 @@ public class HudWindow : Window, IProcessable
         var counter = 3;
         void Tick(int _)
         {
-            SetFightTitle(counter + "...");
+            if (counter > 0)
+            {
+                fightTitle?.SetNumber(counter, "...");
+            }
+
             if (counter == -1)
             {
                 SetFightTitle("");

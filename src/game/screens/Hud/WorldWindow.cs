@@ -2,6 +2,7 @@ using System.Numerics;
 using OstrelSDK.Core;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.Time;
 using OstrelSDK.Platform.UI;
 using OstrelSDK.Pool;
 using OstrelSDK.UI;
@@ -27,6 +28,11 @@ public class WorldWindow : Window, IProcessable
     /// <summary>From a world object's position to where its numbers pop up (the bag hangs from its hook; a fighter stands on its feet).</summary>
     public Vector3 bagPopOffset = new(0f, -0.9f, 0f);
     public Vector3 fighterPopOffset = new(0f, 1.5f, 0f);
+
+    /// <summary>The lanes numbers in quick succession over the bag and over each fighter are spread into; set by the builder.</summary>
+    public PopLanes? cashLanes;
+    public PopLanes? playerDamageLanes;
+    public PopLanes? opponentDamageLanes;
 
     private Game? game;
     private Character? subscribedPlayer;
@@ -101,16 +107,16 @@ public class WorldWindow : Window, IProcessable
     // ----- floating numbers ------------------------------------------------------------------
 
     private void PopEarnedCash(BigNumber income, HitType hitType, bool critical) =>
-        Pop(earnedCashPopPool, "+" + income.ToPrettyString(), critical, game?.PunchingBag, bagPopOffset);
+        Pop(earnedCashPopPool, "+", income, critical, game?.PunchingBag, bagPopOffset, cashLanes);
 
     private void PopOpponentDamage(BigNumber damage, bool critical) =>
-        Pop(damagePopOpponentPool, "-" + damage.ToPrettyString(), critical, game?.OpponentCharacter, fighterPopOffset);
+        Pop(damagePopOpponentPool, "-", damage, critical, game?.OpponentCharacter, fighterPopOffset, opponentDamageLanes);
 
     private void PopPlayerDamage(BigNumber damage, bool critical) =>
-        Pop(damagePopPlayerPool, "-" + damage.ToPrettyString(), critical, game?.PlayerCharacter, fighterPopOffset);
+        Pop(damagePopPlayerPool, "-", damage, critical, game?.PlayerCharacter, fighterPopOffset, playerDamageLanes);
 
-    /// <summary>Pops over the object on screen when the camera sees it, else at the pop's own place.</summary>
-    private void Pop(GameObjectPool? pool, string text, bool critical, Component? over, Vector3 offset)
+    /// <summary>Pops over the object on screen, in the next free lane, when the camera sees it; else at the pop's own place.</summary>
+    private void Pop(GameObjectPool? pool, string sign, BigNumber amount, bool critical, Component? over, Vector3 offset, PopLanes? lanes)
     {
         var pop = pool?.Take<TextPop>();
         if (pop == null)
@@ -118,13 +124,15 @@ public class WorldWindow : Window, IProcessable
             return;
         }
 
+        pop.Label?.SetPretty(amount, sign);
         if (over != null && CanvasPoint(over.Transform.Position + offset) is { } point)
         {
-            pop.PopAtPosition(text, new Vector3(point, 0f), critical);
+            var lane = lanes?.Take(GameTime.Time) ?? Vector2.Zero;
+            pop.PopAtPosition(new Vector3(point + lane, 0f), critical);
         }
         else
         {
-            pop.Pop(text, critical);
+            pop.Pop(critical);
         }
     }
 

@@ -22,21 +22,47 @@ public static class WorldWindowBuilder
         var obj = UiFactory.Rect(root, Name);
         var window = obj.AddComponent<WorldWindow>();
 
-        window.bagHpBar = HudLook.Bar(obj, "Bag Health Bar", HudLook.Fight, Sprites.Heart, UiFactory.Top, 500f, 50f, 150f, -280f);
+        window.bagHpBar = HudLook.Bar(obj, "Bag Health Bar", HudLook.Fight, Sprites.Heart, UiFactory.Top, 500f, 50f, 150f, -280f).Captioned("BAG");
         window.playerHealthBar = FighterBar(obj, "Player Health Bar", "YOU", HudLook.Health, UiFactory.TopLeft, 80f);
         window.opponentHealthBar = FighterBar(obj, "Opponent Health Bar", "RIVAL", HudLook.Fight, UiFactory.TopRight, -80f);
 
-        window.earnedCashPopPool = Pool(obj, CashPopTemplate, 84f, ScreenKit.Gold, 120f);
-        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, 76f, Color.FromHex(0xFF4A4A), 60f);
-        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, 76f, Color.White, 60f);
+        window.earnedCashPopPool = Pool(obj, CashPopTemplate, CashFontSize, ScreenKit.Gold, CashRise);
+        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, DamageFontSize, Color.FromHex(0xFF4A4A), DamageRise);
+        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, DamageFontSize, Color.White, DamageRise);
+        window.cashLanes = Lanes(CashFontSize, CashRise, around: true);
+        window.playerDamageLanes = Lanes(DamageFontSize, DamageRise, around: false);
+        window.opponentDamageLanes = Lanes(DamageFontSize, DamageRise, around: false);
         return window;
     }
 
+    public const float CashFontSize = 84f;
+    public const float DamageFontSize = 76f;
+
+    /// <summary>Canvas units a floating number rises at the least, an emphasised one half as far again.</summary>
+    private const float CashRise = 120f;
+    private const float DamageRise = 60f;
+
+    /// <summary>How long a floating number shows.</summary>
+    public const float PopSeconds = 0.75f;
+
+    /// <summary>
+    /// Five lanes a number and a half apart (an emphasised number grows up to 1.35 times): hits up to
+    /// five a second keep every number clear of the others for as long as it shows. Over the bag they
+    /// lie above and below its middle, clear of the ability button; over a boxer, from the head down.
+    /// </summary>
+    private static PopLanes Lanes(float fontSize, float rise, bool around)
+    {
+        var spacing = fontSize * 1.45f;
+        var offsets = around ? PopLanes.Around(5, spacing, fontSize * 0.6f) : PopLanes.Below(5, spacing, fontSize * 0.6f);
+        return new PopLanes(offsets, spacing, PopSeconds, rise * MeanRise);
+    }
+
+    /// <summary>A number rises between its rise and 1.4 times as far; the lanes are kept apart by the middle of that.</summary>
+    private const float MeanRise = 1.2f;
+
     private static UIProgressBar FighterBar(SceneObject parent, string name, string caption, Color fill, Vector2 anchor, float x)
     {
-        var bar = HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -335f);
-        HudLook.Label(bar.SceneObject, "Caption", caption, 34f, outline: 4f).Place(UiFactory.Center, 300f, 50f, 20f, 0f);
-        return bar;
+        return HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -335f).Captioned(caption);
     }
 
     /// <summary>A pool of floating numbers, copied from a template built once per engine.</summary>
@@ -50,6 +76,7 @@ public static class WorldWindowBuilder
             var text = UiFactory.Label(root, "Text", "", fontSize, color, TextAnchor.MiddleCenter, 6f, new Color(0.1f, 0.03f, 0.12f, 0.9f));
             var pop = root.AddComponent<TextPop>();
             pop.titleText = text;
+            pop.animDuration = PopSeconds;
             pop.xRange = new FloatRange(-50f, 50f);
             pop.normalYRange = new FloatRange(rise, rise * 1.4f);
             pop.emphasizedYRange = new FloatRange(rise * 1.5f, rise * 2f);

@@ -24,6 +24,7 @@ public class SkinShopChrome : Component
     public void Follow(SimpleSkinSelectorWindow shop)
     {
         window = shop;
+        shop.OnCategoryOpened += LightTab;
         shop.OnBeforeShow += PutAwayHud;
         shop.OnHidden += BringBackHud;
     }
@@ -63,29 +64,37 @@ public class SkinShopChrome : Component
         putAway.Clear();
     }
 
-    protected override void Update()
+    /// <summary>Lights the tab of <paramref name="category"/>, once per change of category.</summary>
+    private void LightTab(string category)
     {
         if (window == null)
         {
             return;
         }
 
-        var open = window.selectedTitle?.Value ?? "";
         for (var i = 0; i < window.categoryButtons.Count; i++)
         {
             var tab = window.categoryButtons[i];
             if (tabLabels.Count <= i)
             {
-                // The tab's label carries the category in the same upper case as the title.
                 tabLabels.Add(tab.SceneObject.FindChild("Label")?.GetComponent<Text>());
             }
 
+            // The tab's label carries the category in upper case.
             var label = tabLabels[i];
-            var colour = label != null && label.Value == open ? OpenTabColour : TabColour;
-            if (tab.Image is { } face && face.Color != colour)
+            var open = label != null && string.Equals(label.Value, category, StringComparison.OrdinalIgnoreCase);
+            if (tab.Image is { } face)
             {
-                face.Color = colour;
+                face.Color = open ? OpenTabColour : TabColour;
             }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (window == null)
+        {
+            return;
         }
 
         var noAction = window.buyButton is not { SceneObject.ActiveSelf: true } && window.equipButton is not { SceneObject.ActiveSelf: true };

@@ -87,7 +87,7 @@ public static class UiDrawList
 
         if (graphic is Text text)
         {
-            if (text.Value.Length == 0)
+            if (text.Chars.IsEmpty)
             {
                 return;
             }

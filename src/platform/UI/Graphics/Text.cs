@@ -7,16 +7,25 @@ namespace OstrelSDK.Platform.UI;
 /// A string drawn in the element's rectangle: size, colour, nine-way alignment, outline, shadow,
 /// word wrap and optional best fit (shrinks down to <see cref="MinFontSize"/> until it fits).
 /// Lines are laid out with the engine's text measurer and cached until something changes.
+/// Texts that change every few frames (counters, floating numbers) are written as characters
+/// with <see cref="SetText"/> into a buffer of the component's own, so changing them allocates
+/// nothing; <see cref="Value"/> still reads them as a string, made on the first read after a change.
 /// </summary>
 public sealed class Text : Graphic
 {
     private readonly List<TextLine> lines = [];
     private readonly List<TextLine> scratch = [];
-    private string value = "";
+    // The characters are either a string given to Value or the start of the buffer; the string
+    // form of buffered characters is made when Value is read and kept until they change.
+    private string? value = "";
+    private char[] buffer = [];
+    private int buffered;
+    private bool inBuffer;
+    private int changes;
 
     // Inputs of the cached layout.
     private bool laidOut;
-    private string laidValue = "";
+    private int laidChanges;
     private float laidFontSize;
     private float laidMinSize;
     private bool laidBestFit;
@@ -28,8 +37,47 @@ public sealed class Text : Graphic
 
     public string Value
     {
-        get => value;
-        set => this.value = value ?? "";
+        get => value ??= new string(buffer, 0, buffered);
+        set
+        {
+            var text = value ?? "";
+            if (!Chars.SequenceEqual(text))
+            {
+                changes++;
+                inBuffer = false;
+            }
+
+            // Equal characters keep the buffer; the string is then just their cached form.
+            this.value = text;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => inBuffer ? buffer.AsSpan(0, buffered) : value.AsSpan();
+
+    /// <summary>Shows <paramref name="chars"/>; the same characters again change nothing and nothing is allocated once the buffer is large enough.</summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars))
+        {
+            return;
+        }
+
+        if (chars.Length > buffer.Length)
+        {
+            var grown = new char[Math.Max(chars.Length, buffer.Length * 2)];
+            chars.CopyTo(grown);
+            buffer = grown;
+        }
+        else
+        {
+            chars.CopyTo(buffer);
+        }
+
+        buffered = chars.Length;
+        inBuffer = true;
+        value = null;
+        changes++;
     }
 
     /// <summary>Font size in canvas units (the largest size when best fit is on).</summary>
@@ -86,19 +134,20 @@ public sealed class Text : Graphic
         get
         {
             var measurer = Measurer;
+            var value = Chars;
             var widest = 0f;
             var start = 0;
             while (start <= value.Length)
             {
-                var end = value.IndexOf('\n', start);
-                var stop = end < 0 ? value.Length : end;
-                widest = MathF.Max(widest, measurer.MeasureWidth(value.AsSpan(start, stop - start), FontSize));
+                var end = value[start..].IndexOf('\n');
+                var stop = end < 0 ? value.Length : start + end;
+                widest = MathF.Max(widest, measurer.MeasureWidth(value[start..stop], FontSize));
                 if (end < 0)
                 {
                     break;
                 }
 
-                start = end + 1;
+                start = stop + 1;
             }
 
             return widest;
@@ -132,14 +181,14 @@ public sealed class Text : Graphic
     private float LineHeightAt(float size) => Measurer.LineHeight(size) * LineSpacing;
 
     private Vector2 LinesAt(float size, float width, List<TextLine> into) =>
-        TextLayout.Wrap(value, size, width, WordWrap, LineHeightAt(size), Measurer, into);
+        TextLayout.Wrap(Chars, size, width, WordWrap, LineHeightAt(size), Measurer, into);
 
     /// <summary>Lays the text out again when its string, settings, box or the measurer changed.</summary>
     public void Layout()
     {
         var measurer = Measurer;
         var box = RectTransform.Rect.Size;
-        if (laidOut && ReferenceEquals(laidValue, value) && laidRequested == FontSize && laidBestFit == BestFit &&
+        if (laidOut && laidChanges == changes && laidRequested == FontSize && laidBestFit == BestFit &&
             laidMinSize == MinFontSize && laidWrap == WordWrap && laidSpacing == LineSpacing && laidBox == box &&
             ReferenceEquals(laidMeasurer, measurer))
         {
@@ -160,7 +209,7 @@ public sealed class Text : Graphic
 
         TextSize = result;
         laidOut = true;
-        laidValue = value;
+        laidChanges = changes;
         laidFontSize = size;
         laidRequested = FontSize;
         laidBestFit = BestFit;

@@ -9,30 +9,30 @@ public static class TextLayout
     /// Fills <paramref name="lines"/> and returns the block's size (widest line, line count × line height).
     /// A word wider than the width stays whole on its own line.
     /// </summary>
-    public static Vector2 Wrap(string text, float fontSize, float maxWidth, bool wrap, float lineHeight, ITextMeasurer measurer, List<TextLine> lines)
+    public static Vector2 Wrap(ReadOnlySpan<char> text, float fontSize, float maxWidth, bool wrap, float lineHeight, ITextMeasurer measurer, List<TextLine> lines)
     {
         lines.Clear();
         var widest = 0f;
         var start = 0;
         while (true)
         {
-            var end = text.IndexOf('\n', start);
-            var paragraphEnd = end < 0 ? text.Length : end;
+            var end = text[start..].IndexOf('\n');
+            var paragraphEnd = end < 0 ? text.Length : start + end;
             widest = MathF.Max(widest, Paragraph(text, start, paragraphEnd, fontSize, wrap ? maxWidth : float.PositiveInfinity, measurer, lines));
             if (end < 0)
             {
                 break;
             }
 
-            start = end + 1;
+            start = paragraphEnd + 1;
         }
 
         return new Vector2(widest, lines.Count * lineHeight);
     }
 
-    private static float Paragraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+    private static float Paragraph(ReadOnlySpan<char> text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
-        var whole = measurer.MeasureWidth(text.AsSpan(start, end - start), fontSize);
+        var whole = measurer.MeasureWidth(text[start..end], fontSize);
         if (whole <= maxWidth || end - start == 0)
         {
             lines.Add(new TextLine(start, end - start, whole));
@@ -44,11 +44,11 @@ public static class TextLayout
         while (lineStart < end)
         {
             var lineEnd = NextWordEnd(text, lineStart, end);
-            var width = measurer.MeasureWidth(text.AsSpan(lineStart, lineEnd - lineStart), fontSize);
+            var width = measurer.MeasureWidth(text[lineStart..lineEnd], fontSize);
             while (lineEnd < end)
             {
                 var candidate = NextWordEnd(text, SkipSpaces(text, lineEnd, end), end);
-                var candidateWidth = measurer.MeasureWidth(text.AsSpan(lineStart, candidate - lineStart), fontSize);
+                var candidateWidth = measurer.MeasureWidth(text[lineStart..candidate], fontSize);
                 if (candidateWidth > maxWidth)
                 {
                     break;
@@ -66,7 +66,7 @@ public static class TextLayout
         return widest;
     }
 
-    private static int NextWordEnd(string text, int from, int end)
+    private static int NextWordEnd(ReadOnlySpan<char> text, int from, int end)
     {
         var i = from;
         while (i < end && text[i] == ' ')
@@ -82,7 +82,7 @@ public static class TextLayout
         return i;
     }
 
-    private static int SkipSpaces(string text, int from, int end)
+    private static int SkipSpaces(ReadOnlySpan<char> text, int from, int end)
     {
         while (from < end && text[from] == ' ')
         {

@@ -6,7 +6,7 @@ using OstrelSDK.Platform.Scenes;
 namespace OstrelSDK.Core;
 
 /// <summary>
-/// Loads scenes as a routine: half the delay, the load up to its ready point, the other half,
+/// Loads scenes as a routine: the load up to its ready point and the delay side by side, then
 /// the about-to-change notice, end of frame, then the switch (held back on request).
 /// </summary>
 public class SceneManager : BehaviourModule, ISceneManager
@@ -58,8 +58,11 @@ public class SceneManager : BehaviourModule, ISceneManager
     private IEnumerator LoadRoutine(int sceneIndex, LoadSceneMode mode, bool switchLoadedScene, float delay, Action? done)
     {
         SceneLoadProgress = 0f;
-        yield return new WaitForSeconds(delay * 0.5f);
+        var time = Engine.Current.Time;
+        var handOver = time.TimeAsDouble + delay;
 
+        // The load runs alongside the delay, so the new scene is built while the old one still
+        // shows; the hand-over waits for both.
         var operation = Engine.Current.Scenes.LoadAsync(sceneIndex, mode);
         operation.AllowSceneActivation = false;
         loadSceneOperation = operation;
@@ -71,7 +74,12 @@ public class SceneManager : BehaviourModule, ISceneManager
         }
 
         SceneLoadProgress = 1f;
-        yield return new WaitForSeconds(delay * 0.5f);
+        // At least one frame with the full progress, so a loading bar shows it before the hand-over.
+        do
+        {
+            yield return null;
+        }
+        while (time.TimeAsDouble < handOver);
 
         OnSceneAboutToChange?.Invoke();
         yield return WaitForEndOfFrame.Instance;

@@ -48,6 +48,16 @@ public class TextPop : Component
 
     public bool Started => started;
 
+    /// <summary>The text the pop shows, for callers that write its characters before popping.</summary>
+    public Text? Label
+    {
+        get
+        {
+            EnsureStarted();
+            return titleText;
+        }
+    }
+
     protected override void Awake() => StartUp();
 
     private void StartUp()
@@ -63,6 +73,13 @@ public class TextPop : Component
     {
         EnsureStarted();
         SetText(text);
+        Pop(emphasize);
+    }
+
+    /// <summary>Pops showing what <see cref="titleText"/> holds, for callers that write its characters themselves.</summary>
+    public void Pop(bool emphasize)
+    {
+        EnsureStarted();
         rect!.AnchoredPosition = startPosition;
         Animate(emphasize);
     }
@@ -72,6 +89,13 @@ public class TextPop : Component
     {
         EnsureStarted();
         SetText(text);
+        PopAtPosition(position, emphasize);
+    }
+
+    /// <summary>As <see cref="PopAtPosition(string, Vector3, bool)"/>, showing what <see cref="titleText"/> holds.</summary>
+    public void PopAtPosition(Vector3 position, bool emphasize)
+    {
+        EnsureStarted();
         rect!.AnchoredPosition = AnchoredPositionAt(new Vector2(position.X, position.Y));
         Animate(emphasize);
     }

@@ -55,13 +55,7 @@ public class BigCurrencyWidget : ManagedBehaviour
         }
     }
 
-    private void Show(BigNumber amount)
-    {
-        if (amountText != null)
-        {
-            amountText.Value = amount.ToPrettyString();
-        }
-    }
+    private void Show(BigNumber amount) => amountText?.SetPretty(amount);
 
     private void HandleChange(CurrencyChange change)
     {

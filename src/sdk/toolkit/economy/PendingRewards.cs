@@ -12,6 +12,7 @@ namespace OstrelTools.BigWallet;
 public sealed class PendingRewards
 {
     private readonly List<Flight> flying = [];
+    private readonly List<Action> afterLanding = [];
     private IApp? app;
 
     public void Attach(IApp app)
@@ -52,6 +53,22 @@ public sealed class PendingRewards
         FlyingCurrency.Animate(currency.icon, from, to, coins, -1f, null, () => Credit(flight));
     }
 
+    /// <summary>
+    /// Runs <paramref name="then"/> once every reward flying now has landed, at once when none is.
+    /// Rewards credited early because the player is leaving (quit, pause, focus lost) drop it:
+    /// nothing new opens for a player who is going.
+    /// </summary>
+    public void WhenLanded(Action then)
+    {
+        if (flying.Count == 0)
+        {
+            then();
+            return;
+        }
+
+        afterLanding.Add(then);
+    }
+
     private void OnPaused(bool paused)
     {
         if (paused)
@@ -77,6 +94,15 @@ public sealed class PendingRewards
 
         flight.Currency.Add(flight.Amount());
         app?.DataManager?.SaveThisFrame();
+        if (flying.Count == 0 && afterLanding.Count > 0)
+        {
+            var waiting = afterLanding.ToArray();
+            afterLanding.Clear();
+            foreach (var then in waiting)
+            {
+                then();
+            }
+        }
     }
 
     private void CreditAll()
@@ -86,6 +112,7 @@ public sealed class PendingRewards
             return;
         }
 
+        afterLanding.Clear();
         foreach (var flight in flying.ToArray())
         {
             Credit(flight);

@@ -42,6 +42,9 @@ public class SimpleSkinSelectorWindow : Window
     private SimpleSkinsManager? skinsManager;
     private readonly List<Element> shown = [];
 
+    /// <summary>Raised with the category whose skins the window lists, each time it fills the list.</summary>
+    public event Action<string>? OnCategoryOpened;
+
     public SimpleSkinsManager? SkinsManager => skinsManager;
 
     protected override void OnInit(IApp app)
@@ -147,6 +150,7 @@ public class SimpleSkinSelectorWindow : Window
             selectedTitle.Value = category.ToUpperInvariant();
         }
 
+        OnCategoryOpened?.Invoke(category);
         MarkSelected(SimpleSkinButton.CurrentlyPreviewedSkin.Value);
         if (placeButton != null)
         {

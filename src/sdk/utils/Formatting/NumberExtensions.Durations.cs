@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace OstrelSDK.Utils;
 
@@ -12,26 +13,48 @@ public static partial class NumberExtensions
     private const long Hour = 3600;
     private const long Day = 86400;
 
+    // The longest words form, "-9223372036854775808s", with room to spare.
+    private const int TimeRoom = 32;
+
     /// <summary>Words form: "5s", "1m 5s", "3h 7m", "2d".</summary>
+    [SkipLocalsInit]
     public static string ToTimeString(this long time)
     {
-        var culture = CultureInfo.InvariantCulture;
+        Span<char> chars = stackalloc char[TimeRoom];
+        TryFormatTime(time, chars, out var written);
+        return new string(chars[..written]);
+    }
+
+    /// <summary><see cref="ToTimeString(long)"/> written into <paramref name="destination"/>; false, with nothing written, when it does not fit.</summary>
+    public static bool TryFormatTime(this long time, Span<char> destination, out int charsWritten)
+    {
+        var text = new SpanText(destination);
         if (time < Minute)
         {
-            return string.Format(culture, "{0}s", time);
+            text.Append(time);
+            text.Append("s");
         }
-
-        if (time < Hour)
+        else if (time < Hour)
         {
-            return string.Format(culture, "{0}m {1}s", time / Minute, time % Minute);
+            text.Append(time / Minute);
+            text.Append("m ");
+            text.Append(time % Minute);
+            text.Append("s");
         }
-
-        if (time < Day)
+        else if (time < Day)
         {
-            return string.Format(culture, "{0}h {1}m", time / Hour, time / Minute % 60);
+            text.Append(time / Hour);
+            text.Append("h ");
+            text.Append(time / Minute % 60);
+            text.Append("m");
+        }
+        else
+        {
+            text.Append(time / Day);
+            text.Append("d");
         }
 
-        return string.Format(culture, "{0}d", time / Day);
+        return text.TryFinish(out charsWritten);
     }
 
     /// <summary>The seconds one step of <see cref="ToTimeString(long)"/> covers at <paramref name="time"/>: its text changes only between steps.</summary>

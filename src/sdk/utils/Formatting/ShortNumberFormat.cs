@@ -6,6 +6,7 @@ namespace OstrelSDK.Utils;
 /// <summary>
 /// The short form of a number from its leading decimal digits: the leading digit group, a comma
 /// and the next digits when they are not all zeros, then the magnitude suffix. Digits beyond are cut.
+/// Every form is written into a span first; the string forms only copy it out.
 /// </summary>
 internal static class ShortNumberFormat
 {
@@ -20,6 +21,9 @@ internal static class ShortNumberFormat
     /// <summary>The leading characters needed to format a number of <paramref name="length"/> characters.</summary>
     public static int NeededCharacters(int length, int fractionDigits) =>
         length <= GroupSize ? length : Math.Min(length, LeadLength(length) + Math.Max(fractionDigits, 0));
+
+    /// <summary>Room enough for any short form with <paramref name="fractionDigits"/> fraction digits.</summary>
+    public static int MaxLength(int fractionDigits) => GroupSize + 1 + Math.Max(fractionDigits, 0) + Helper.MaxSuffixLength;
 
     public static ulong PowerOfTen(int exponent) => PowersOfTen[exponent];
 
@@ -36,72 +40,116 @@ internal static class ShortNumberFormat
         return estimate + 1 - (value < PowersOfTen[estimate] ? 1 : 0);
     }
 
-    /// <summary>Formats from a plain value without printing it first: the digits go straight into the result.</summary>
     [SkipLocalsInit]
     public static string Format(ulong value, int fractionDigits)
     {
-        var length = CountDigits(value);
-        var needed = NeededCharacters(length, fractionDigits);
-        if (length <= GroupSize)
-        {
-            return FormatLeading(value, length, length, fractionDigits);
-        }
+        Span<char> buffer = stackalloc char[StackLimit];
+        return new string(buffer[..Write(value, fractionDigits, buffer)]);
+    }
 
-        var lead = LeadLength(length);
-        var fractionLength = needed - lead;
-        var leading = value / PowersOfTen[length - needed];
-        var fraction = leading % PowersOfTen[fractionLength];
-        Span<char> buffer = stackalloc char[MaxLeadingDigits + 1 + Helper.MaxSuffixLength];
-        WriteDigits(leading / PowersOfTen[fractionLength], buffer[..lead]);
-        var written = lead;
-        if (fraction != 0)
-        {
-            buffer[written++] = ',';
-            WriteDigits(fraction, buffer.Slice(written, fractionLength));
-            written += fractionLength;
-        }
+    [SkipLocalsInit]
+    public static string Format(ReadOnlySpan<char> leading, int length, int fractionDigits)
+    {
+        var size = MaxLength(fractionDigits);
+        Span<char> buffer = size <= StackLimit ? stackalloc char[StackLimit] : new char[size];
+        return new string(buffer[..Write(leading, length, fractionDigits, buffer)]);
+    }
 
-        written += Helper.WriteStringModifier((length + GroupSize - 1) / GroupSize, buffer[written..]);
-        return new string(buffer[..written]);
+    /// <summary>Formats from a plain value without printing it first: the digits go straight into <paramref name="destination"/>.</summary>
+    [SkipLocalsInit]
+    public static bool TryWrite(ulong value, int fractionDigits, Span<char> destination, out int written)
+    {
+        // A ulong never has more than 17 fraction digits to show, so this always fits.
+        Span<char> buffer = stackalloc char[StackLimit];
+        return CopyOut(buffer[..Write(value, fractionDigits, buffer)], destination, out written);
     }
 
     /// <param name="leading">The first <paramref name="needed"/> digits of the number, at most <see cref="MaxLeadingDigits"/>.</param>
     /// <param name="length">The digit count of the whole number.</param>
     [SkipLocalsInit]
-    public static string FormatLeading(ulong leading, int needed, int length, int fractionDigits)
+    public static bool TryWriteLeading(ulong leading, int needed, int length, int fractionDigits, Span<char> destination, out int written)
     {
         Span<char> digits = stackalloc char[MaxLeadingDigits];
         WriteDigits(leading, digits[..needed]);
-        return Format(digits[..needed], length, fractionDigits);
+        return TryWrite(digits[..needed], length, fractionDigits, destination, out written);
     }
 
     /// <param name="leading">At least <see cref="NeededCharacters"/> first characters of the decimal text.</param>
     /// <param name="length">The length of the whole decimal text.</param>
     [SkipLocalsInit]
-    public static string Format(ReadOnlySpan<char> leading, int length, int fractionDigits)
+    public static bool TryWrite(ReadOnlySpan<char> leading, int length, int fractionDigits, Span<char> destination, out int written)
+    {
+        if (destination.Length >= MaxLength(fractionDigits))
+        {
+            written = Write(leading, length, fractionDigits, destination);
+            return true;
+        }
+
+        var size = MaxLength(fractionDigits);
+        Span<char> buffer = size <= StackLimit ? stackalloc char[StackLimit] : new char[size];
+        return CopyOut(buffer[..Write(leading, length, fractionDigits, buffer)], destination, out written);
+    }
+
+    // destination holds at least StackLimit characters.
+    private static int Write(ulong value, int fractionDigits, Span<char> destination)
+    {
+        var length = CountDigits(value);
+        if (length <= GroupSize)
+        {
+            WriteDigits(value, destination[..length]);
+            return length;
+        }
+
+        var needed = NeededCharacters(length, fractionDigits);
+        var lead = LeadLength(length);
+        var fractionLength = needed - lead;
+        var leading = value / PowersOfTen[length - needed];
+        var fraction = leading % PowersOfTen[fractionLength];
+        WriteDigits(leading / PowersOfTen[fractionLength], destination[..lead]);
+        var written = lead;
+        if (fraction != 0)
+        {
+            destination[written++] = ',';
+            WriteDigits(fraction, destination.Slice(written, fractionLength));
+            written += fractionLength;
+        }
+
+        return written + Helper.WriteStringModifier(Groups(length), destination[written..]);
+    }
+
+    // destination holds at least MaxLength(fractionDigits) characters.
+    private static int Write(ReadOnlySpan<char> leading, int length, int fractionDigits, Span<char> destination)
     {
         if (length <= GroupSize)
         {
-            return new string(leading[..length]);
+            leading[..length].CopyTo(destination);
+            return length;
         }
 
         var lead = LeadLength(length);
         var fraction = leading.Slice(lead, NeededCharacters(length, fractionDigits) - lead);
-        var showFraction = fraction.ContainsAnyExcept('0');
-
-        var size = lead + 1 + fraction.Length + Helper.MaxSuffixLength;
-        Span<char> buffer = size <= StackLimit ? stackalloc char[StackLimit] : new char[size];
-        leading[..lead].CopyTo(buffer);
+        leading[..lead].CopyTo(destination);
         var written = lead;
-        if (showFraction)
+        if (fraction.ContainsAnyExcept('0'))
         {
-            buffer[written++] = ',';
-            fraction.CopyTo(buffer[written..]);
+            destination[written++] = ',';
+            fraction.CopyTo(destination[written..]);
             written += fraction.Length;
         }
 
-        written += Helper.WriteStringModifier((length + GroupSize - 1) / GroupSize, buffer[written..]);
-        return new string(buffer[..written]);
+        return written + Helper.WriteStringModifier(Groups(length), destination[written..]);
+    }
+
+    private static bool CopyOut(ReadOnlySpan<char> text, Span<char> destination, out int written)
+    {
+        if (!text.TryCopyTo(destination))
+        {
+            written = 0;
+            return false;
+        }
+
+        written = text.Length;
+        return true;
     }
 
     private static void WriteDigits(ulong value, Span<char> destination)
@@ -114,6 +162,8 @@ internal static class ShortNumberFormat
     }
 
     private static int LeadLength(int length) => length % GroupSize == 0 ? GroupSize : length % GroupSize;
+
+    private static int Groups(int length) => (length + GroupSize - 1) / GroupSize;
 
     private static ulong[] CreatePowersOfTen()
     {

@@ -159,6 +159,72 @@ public class HudWindowTests
     }
 
     [Fact]
+    public void The_fight_hint_shows_from_the_bell_until_the_first_punch_in_a_fight_and_never_again_after_a_restart()
+    {
+        var store = new OstrelSDK.Platform.Storage.InMemoryKeyValueStore();
+        using (var first = GymFixture.BootGym(store))
+        {
+            var hud = first.Hud();
+            // A punch on the bag is not a punch in a fight.
+            first.StepUntil(() =>
+            {
+                first.Input.TapKey(Key.Space);
+                return !hud.punchTutorial.Visible();
+            }, 120);
+            Assert.False(first.Module<PlayerManager>().SawFightPunchHint);
+
+            first.StartPracticeFight();
+            Assert.False(hud.fightPunchHint.Visible());
+            first.StepSeconds(2.9f);
+            Assert.False(hud.fightPunchHint.Visible());
+            first.StepSeconds(0.2f);
+            Assert.True(hud.fightPunchHint.Visible());
+            first.StepSeconds(1f);
+            Assert.True(hud.fightPunchHint.Visible());
+
+            var frames = first.StepUntil(() =>
+            {
+                first.Input.TapKey(Key.Space);
+                return !hud.fightPunchHint.Visible();
+            }, 120);
+            Assert.InRange(frames, 1, 119);
+            Assert.True(first.Module<PlayerManager>().SawFightPunchHint);
+            first.StepSeconds(1f);
+            Assert.False(hud.fightPunchHint.Visible());
+
+            first.Click(hud.exitFightModeBtn!);
+            first.StartPracticeFight();
+            first.StepSeconds(4f);
+            Assert.False(hud.fightPunchHint.Visible());
+            first.Quit();
+        }
+
+        using var again = GymFixture.BootGym(store);
+        again.StartPracticeFight();
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            again.Step();
+            Assert.False(again.Hud().fightPunchHint.Visible());
+        }
+    }
+
+    [Fact]
+    public void A_fight_hint_not_yet_answered_comes_back_in_the_next_fight()
+    {
+        using var game = GymFixture.BootGym();
+        var hud = game.Hud();
+        game.StartPracticeFight();
+        game.StepSeconds(3.5f);
+        Assert.True(hud.fightPunchHint.Visible());
+        game.Click(hud.exitFightModeBtn!);
+        Assert.False(hud.fightPunchHint.Visible());
+
+        game.StartPracticeFight();
+        game.StepSeconds(3.5f);
+        Assert.True(hud.fightPunchHint.Visible());
+    }
+
+    [Fact]
     public void A_bag_beaten_before_a_restart_shows_the_new_bag_button_after_it()
     {
         using var game = GymFixture.BootGym(beforeBoot: g => g.Store.SetString(nameof(BagData),

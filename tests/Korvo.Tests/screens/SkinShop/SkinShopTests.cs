@@ -137,6 +137,26 @@ public class SkinShopTests
     }
 
     [Fact]
+    public void Only_the_open_categorys_tab_is_lit_and_it_follows_the_tab_tapped_and_a_reopened_shop()
+    {
+        using var game = GymFixture.BootGym();
+        var shop = game.OpenShop();
+        string[] Lit() => [.. shop.categoryButtons.Where(t => t.Image!.Color == SkinShopChrome.OpenTabColour).Select(t => t.SceneObject.Name)];
+        Assert.Equal(["Upper Tab"], Lit());
+        Assert.All(shop.categoryButtons.Where(t => t.SceneObject.Name != "Upper Tab"), t => Assert.Equal(SkinShopChrome.TabColour, t.Image!.Color));
+
+        game.Click(game.Engine.Find("Gloves Tab")!);
+        game.Step();
+        Assert.Equal(["Gloves Tab"], Lit());
+
+        game.CloseShop();
+        game.OpenShop();
+        Assert.Equal(["Gloves Tab"], Lit());
+        game.Click(game.Engine.Find("Lower Tab")!);
+        Assert.Equal(["Lower Tab"], Lit());
+    }
+
+    [Fact]
     public void Previewing_a_locked_skin_dresses_only_the_preview_and_the_shop_reopens_on_it()
     {
         using var game = GymFixture.BootGym();

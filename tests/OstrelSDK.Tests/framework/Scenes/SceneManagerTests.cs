@@ -45,21 +45,29 @@ public class SceneManagerTests
         Assert.Equal(0f, progress[0]);
         Assert.True(progress.Zip(progress.Skip(1)).All(p => p.Second >= p.First), string.Join(", ", progress));
         Assert.Contains(1f, progress);
-        Assert.Equal($"about@{start + 5}", journal.Lines[0]);
-        Assert.Equal($"changed Start->Next@{start + 6}", journal.Lines[1]);
+        Assert.Equal($"about@{start + 4}", journal.Lines[0]);
+        Assert.Equal($"changed Start->Next@{start + 5}", journal.Lines[1]);
         Assert.Equal("Next", manager.ActiveScene.Name);
     }
 
     [Fact]
-    public void A_delay_is_split_before_and_after_the_load_and_frozen_time_never_starts_it()
+    public void The_load_runs_alongside_the_delay_and_frozen_time_never_hands_over()
     {
-        using var game = Boot();
+        var builds = 0;
+        using var game = AppHarness.Boot(new TestManifest(), scenes =>
+        {
+            scenes.Register(0, "Start", _ => { });
+            scenes.Register(1, "Next", _ => builds++);
+        });
         var manager = game.App!.SceneManager!;
         var journal = Journal.Attach(game);
         game.Engine.Time.TimeScale = 0f;
         game.Engine.InContext(() => manager.LoadScene(1, LoadSceneMode.Single, true, 1f));
 
         game.Step(120, 0.1f);
+        // Built behind the open scene at once; with game time frozen the hand-over never comes.
+        Assert.Equal(1, builds);
+        Assert.Equal(1f, manager.SceneLoadProgress);
         Assert.Empty(journal.Lines);
         Assert.Equal("Start", manager.ActiveScene.Name);
 
@@ -67,9 +75,10 @@ public class SceneManagerTests
         var resumeFrame = game.Engine.Time.FrameCount;
         game.StepUntil(() => journal.Lines.Count == 2, 40, 0.1f);
 
-        // 0.5 s (5 frames) before the load, 3 frames of loading, 0.5 s after, then the switch.
+        // The whole 1 s delay (10 frames), not the delay plus the load.
         var about = int.Parse(journal.Lines[0].Split('@')[1]);
-        Assert.InRange(about - resumeFrame, 12, 14);
+        Assert.InRange(about - resumeFrame, 10, 11);
+        Assert.Equal(1, builds);
     }
 
     [Fact]
