@@ -94,12 +94,8 @@ internal static class FontLocator
             Raylib.UnloadImage(r.Atlas);
             if (font.Texture.Id != 0)
             {
-                if (font.Texture.Mipmaps <= 1)
-                {
-                    Raylib.GenTextureMipmaps(ref font.Texture);
-                }
-
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // A distance field needs no mipmaps: filtered distances stay distances at any size.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
             }
 
