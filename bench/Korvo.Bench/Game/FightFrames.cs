@@ -51,7 +51,7 @@ internal static class FightFrames
         Fight(host, store, game, frames, out var bouts, out var endings, out var saves);
         sampler.Stop();
         Console.WriteLine($"frames: {frames}, fights ended {fights}, player punch events {hits}");
-        Console.WriteLine($"bout frames (bell to knockout): {bouts.Frames}, managed bytes {bouts.Bytes} ({bouts.PerFrame:F2} per frame)");
+        Console.WriteLine($"bout frames (bell to knockout): {bouts.Frames}, managed bytes {bouts.Bytes} ({bouts.PerFrame:F2} per frame, {bouts.Allocating} frames allocated)");
         Console.WriteLine($"knockout and result frames:     {endings.Frames}, managed bytes {endings.Bytes} ({endings.Bytes / Math.Max(1.0, fights):F0} per fight)");
         Console.WriteLine($"frames that saved:              {saves.Frames}, managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
         var all = bouts.Bytes + endings.Bytes + saves.Bytes;
