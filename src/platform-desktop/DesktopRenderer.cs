@@ -98,7 +98,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         // Draw in game-area pixels whatever the target's resolution.
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
         Rlgl.DisableBackfaceCulling();
-        var backdrop = engine.FindComponent<Backdrop>();
+        var backdrop = RenderWorld.For(engine).Backdrop;
         if (backdrop != null)
         {
             BackdropPainter.Draw(backdrop, font, box.Width, box.Height);

@@ -5,18 +5,24 @@ namespace Korvo.Bench.Gameplay;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/Korvo.Bench -- fight [frames]`: practice fights one after
-/// another in the headless host, both boxers punching (the player automatically), a new fight as
-/// soon as one ends. Reports managed bytes per fight frame and what they are made of.
+/// another in the headless host, both boxers punching (the player automatically); after each
+/// knockout the result screen opens and is left with CONTINUE as soon as that shows, then a new fight. Reports managed bytes per
+/// frame of the bouts (bell to knockout), of the knockouts with their result screens, and of the
+/// frames that saved, and what they are made of.
 /// </summary>
 internal static class FightFrames
 {
     private const float Frame = 1f / 60f;
 
+    // Longer than the slow motion after a knockout and the result screen's opening take.
+    private const int MaxEnding = 1800;
+
     private static bool ended;
+
 
     public static void Run(int frames)
     {
-        using var host = BenchGame.Boot();
+        using var host = BenchGame.Boot(out var store);
         var app = OstrelSDK.Core.App.Core!;
         var game = app.GetModule<Game>()!;
         var player = app.GetModule<PlayerManager>()!;
@@ -29,41 +35,87 @@ internal static class FightFrames
         game.PlayerCharacter!.Animator!.Player.EventFired += _ => hits++;
 
         // One fight first, so first-use costs (the rival's look, clip bindings, pools) stay out.
-        Fight(host, game, 1200, out _, out _);
+        Fight(host, store, game, 1200, out _, out _, out _);
         fights = 0;
         hits = 0;
 
         using var sampler = new AllocationSampler();
         sampler.Start();
-        Fight(host, game, frames, out var fightFrames, out var bytes);
+        Fight(host, store, game, frames, out var bouts, out var endings, out var saves);
         sampler.Stop();
-        Console.WriteLine($"fight frames: {fightFrames} of {frames}, fights ended {fights}, player punch events {hits}");
-        Console.WriteLine($"managed bytes in fight frames: {bytes} ({bytes / Math.Max(1.0, fightFrames):F2} per frame)");
+        Console.WriteLine($"frames: {frames}, fights ended {fights}, player punch events {hits}");
+        Console.WriteLine($"bout frames (bell to knockout): {bouts.Frames}, managed bytes {bouts.Bytes} ({bouts.PerFrame:F2} per frame)");
+        Console.WriteLine($"knockout and result frames:     {endings.Frames}, managed bytes {endings.Bytes} ({endings.Bytes / Math.Max(1.0, fights):F0} per fight)");
+        Console.WriteLine($"frames that saved:              {saves.Frames}, managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
+        var all = bouts.Bytes + endings.Bytes + saves.Bytes;
+        Console.WriteLine($"all fight frames:               {bouts.Frames + endings.Frames + saves.Frames}, managed bytes {all} ({all / Math.Max(1.0, bouts.Frames + endings.Frames + saves.Frames):F2} per frame)");
         foreach (var (type, sampled) in sampler.Top(8))
         {
             Console.WriteLine($"  sampled allocations: {type} ~{sampled} bytes");
         }
     }
 
-    private static void Fight(GameHost host, Game game, int frames, out long fightFrames, out long bytes)
+    private static void Fight(GameHost host, CountingStore store, Game game, int frames, out FrameBytes bouts, out FrameBytes endings, out FrameBytes saves)
     {
-        fightFrames = bytes = 0;
+        bouts = endings = saves = default;
+        var ui = OstrelSDK.Core.App.Core!.GetModule<OstrelSDK.UI.UIManager>()!;
+        var ending = 0;
+        ended = false;
         for (var i = 0; i < frames; i++)
         {
-            if (game.InTrainingMode || ended)
+            if (game.InTrainingMode || ending > MaxEnding)
             {
-                // An ended fight goes back to training and a new one starts; that frame is not a fight frame.
-                ended = false;
+                // A new fight starts from training; that frame belongs to neither.
+                ending = 0;
                 EventFactory.TriggerTrainingMode();
                 EventFactory.TriggerFightMode(practice: true);
                 host.Step(Frame);
                 continue;
             }
 
+            var commits = store.Commits;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(Frame);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            fightFrames++;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (ended)
+            {
+                // The knockout frame opens the ending: slow motion, then the result screen.
+                ended = false;
+                ending = 1;
+            }
+
+            if (store.Commits != commits)
+            {
+                saves.Add(bytes);
+            }
+            else if (ending > 0)
+            {
+                endings.Add(bytes);
+            }
+            else
+            {
+                bouts.Add(bytes);
+            }
+
+            if (ending > 0)
+            {
+                ending++;
+                // The player goes on as soon as the screen lets them, which takes them back to training.
+                if (ShownContinue(ui) is { } next)
+                {
+                    next.ClickPerformed();
+                }
+            }
         }
+    }
+
+    private static OstrelSDK.UI.Button? ShownContinue(OstrelSDK.UI.UIManager ui)
+    {
+        if (ui.GetWindow<WinWindow>()?.continueBtn is { } win && win.SceneObject.ActiveInHierarchy)
+        {
+            return win;
+        }
+
+        return ui.GetWindow<LoseWindow>()?.continueBtn is { } lose && lose.SceneObject.ActiveInHierarchy ? lose : null;
     }
 }

@@ -7,7 +7,8 @@ namespace Korvo.Bench.Gameplay;
 /// `dotnet run -c Release --project bench/Korvo.Bench -- training [frames]`: one simulated hour of
 /// training with automatic punching (216,000 frames of 1/60 s) in the headless host, the next bag
 /// taken as soon as one is beaten. Reports wall time against game time and managed bytes per
-/// frame, split into frames within a second of a punch and the quiet frames after (the boxer tired).
+/// frame, split into frames within a second of a punch and the quiet frames after (the boxer tired);
+/// the frames that saved (the autosave every 30 s, and any other commit) are counted on their own.
 /// </summary>
 internal static class TrainingHour
 {
@@ -15,7 +16,7 @@ internal static class TrainingHour
 
     public static void Run(int frames)
     {
-        using var host = BenchGame.Boot();
+        using var host = BenchGame.Boot(out var store);
         var app = OstrelSDK.Core.App.Core!;
         var game = app.GetModule<Game>()!;
         var player = app.GetModule<PlayerManager>()!;
@@ -39,35 +40,37 @@ internal static class TrainingHour
         animator.Player.EventFired += _ => punchedThisFrame = true;
 
         // Warm up so first-use costs (clip bindings, pools, JIT) stay out of the figures.
-        Step(host, 600, ref punchedThisFrame, out _, out _, out _, out _);
+        Step(host, store, 600, ref punchedThisFrame, out _, out _, out _);
 
         using var sampler = new Diagnostics.AllocationSampler();
         sampler.Start();
         var started = Stopwatch.GetTimestamp();
-        Step(host, frames, ref punchedThisFrame, out var quietFrames, out var quietBytes, out var busyFrames, out var busyBytes);
+        Step(host, store, frames, ref punchedThisFrame, out var quiet, out var busy, out var saves);
         var wall = Stopwatch.GetElapsedTime(started);
         sampler.Stop();
 
         var gameSeconds = frames * Frame;
         Console.WriteLine($"training frames: {frames} ({gameSeconds:F0} s of game time), hits {hits}, bags beaten {bags}, bag level {game.PunchingBag!.Level}");
         Console.WriteLine($"wall time: {wall.TotalSeconds:F2} s = {gameSeconds / wall.TotalSeconds:F0}x real time ({wall.TotalMilliseconds * 1000 / frames:F2} us per frame)");
-        Console.WriteLine($"frames a second or more after the last punch: {quietFrames}, managed bytes {quietBytes} ({quietBytes / Math.Max(1.0, quietFrames):F2} per frame)");
-        Console.WriteLine($"frames with or just after a punch:          {busyFrames}, managed bytes {busyBytes} ({busyBytes / Math.Max(1.0, busyFrames):F2} per frame)");
+        Console.WriteLine($"frames a second or more after the last punch: {quiet.Frames}, managed bytes {quiet.Bytes} ({quiet.PerFrame:F2} per frame)");
+        Console.WriteLine($"frames with or just after a punch:          {busy.Frames}, managed bytes {busy.Bytes} ({busy.PerFrame:F2} per frame)");
+        Console.WriteLine($"frames that saved:                          {saves.Frames} (one every {gameSeconds / Math.Max(1, saves.Frames):F0} s), managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
         foreach (var (type, bytes) in sampler.Top(8))
         {
             Console.WriteLine($"  sampled allocations: {type} ~{bytes} bytes");
         }
     }
 
-    private static void Step(GameHost host, int frames, ref bool punched, out long quietFrames, out long quietBytes, out long busyFrames, out long busyBytes)
+    private static void Step(GameHost host, Diagnostics.CountingStore store, int frames, ref bool punched, out Diagnostics.FrameBytes quiet, out Diagnostics.FrameBytes busy, out Diagnostics.FrameBytes saves)
     {
-        quietFrames = quietBytes = busyFrames = busyBytes = 0;
+        quiet = busy = saves = default;
         var animator = OstrelSDK.Core.App.Core!.GetModule<Game>()!.PlayerCharacter!.Animator!;
         var sinceActivity = 0;
         for (var i = 0; i < frames; i++)
         {
             punched = false;
             var clip = animator.Current;
+            var commits = store.Commits;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -82,15 +85,17 @@ internal static class TrainingHour
                 sinceActivity++;
             }
 
-            if (sinceActivity <= 60)
+            if (store.Commits != commits)
             {
-                busyFrames++;
-                busyBytes += bytes;
+                saves.Add(bytes);
+            }
+            else if (sinceActivity <= 60)
+            {
+                busy.Add(bytes);
             }
             else
             {
-                quietFrames++;
-                quietBytes += bytes;
+                quiet.Add(bytes);
             }
         }
     }

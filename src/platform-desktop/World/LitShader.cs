@@ -6,103 +6,14 @@ using RlColor = OstrelSDK.Platform.Rendering.Color;
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>
-/// The surface shader of every primitive: a few directional or point lights with wrapped diffuse,
-/// a tight specular and a rim light over a sky/ground ambient (a glossy toy look), then the
-/// material's flash toward white (capped, eased out), its emission and an optional sweeping shine band.
+/// The surface shader of the primitives (see <see cref="LitShaderSource"/>) with the values it was
+/// last sent: a few directional or point lights over a sky/ground ambient (a glossy toy look), then
+/// the material's flash toward white, its emission and an optional sweeping shine band. One
+/// program lights per pixel, the other per vertex.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
-
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec3 localPosition;
-        void main()
-        {
-            localPosition = vertexPosition;
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec3 localPosition;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        uniform float flash;
-        uniform vec3 ambient;
-        uniform vec3 viewPosition;
-        uniform int lightCount;
-        uniform vec4 lightVector[4];
-        uniform vec4 lightColor[4];
-        uniform vec2 shine;
-        uniform vec4 shineColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(worldNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 v = normalize(viewPosition - worldPosition);
-            vec3 base = baseColor.rgb;
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 colour = base * ambient * mix(0.55, 1.1, sky);
-            vec3 highlight = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
-            {
-                vec3 l;
-                float fade = 1.0;
-                if (lightVector[i].w > 0.0)
-                {
-                    vec3 d = lightVector[i].xyz - worldPosition;
-                    float distance = length(d);
-                    l = d / max(distance, 1e-4);
-                    float k = clamp(1.0 - distance / lightVector[i].w, 0.0, 1.0);
-                    fade = k * k;
-                }
-                else
-                {
-                    l = -lightVector[i].xyz;
-                }
-                float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
-                vec3 light = lightColor[i].rgb * fade;
-                colour += base * light * wrap;
-                // Powers by multiplication: pow costs a log and an exp per call on a software rasteriser.
-                float nh = max(dot(n, normalize(l + v)), 0.0);
-                float p2 = nh * nh;
-                float p8 = p2 * p2;
-                p8 *= p8;
-                float p16 = p8 * p8;
-                float p56 = p16 * p16 * p16 * p8;
-                highlight += light * (p56 * 0.55 + p8 * 0.06);
-            }
-            float r = 1.0 - max(dot(n, v), 0.0);
-            float rim = r * r * r;
-            colour += highlight + rim * (ambient * 0.45 + base * 0.25);
-            if (shine.y > 0.0)
-            {
-                float band = (localPosition.x + localPosition.y) * 0.5 + 0.5;
-                float centre = mix(-shine.y, 1.0 + shine.y, shine.x);
-                float s = 1.0 - smoothstep(0.0, shine.y * 0.5, abs(band - centre));
-                colour = mix(colour, shineColor.rgb, s * shineColor.a);
-            }
-            // The flash peaks short of white and falls off fast, so a hit boxer keeps its colours.
-            float f = clamp(flash, 0.0, 1.0);
-            colour = mix(colour, vec3(1.0), f * f * f * 0.6);
-            colour += emission;
-            finalColor = vec4(colour, baseColor.a);
-        }
-        """;
 
     // Uniform slots, each with the value last uploaded: a value is sent only when it changes.
     private const int BaseColorSlot = 0;
@@ -132,9 +43,9 @@ internal sealed unsafe class LitShader : IDisposable
     private Rendering.Material? lastMaterial;
     private int lastVersion;
 
-    public LitShader()
+    private LitShader(string vertexSource, string fragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         locations[BaseColorSlot] = Raylib.GetShaderLocation(Shader, "baseColor");
         locations[EmissionSlot] = Raylib.GetShaderLocation(Shader, "emission");
         locations[FlashSlot] = Raylib.GetShaderLocation(Shader, "flash");
@@ -149,6 +60,12 @@ internal sealed unsafe class LitShader : IDisposable
         lightVector = Raylib.GetShaderLocation(Shader, "lightVector");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
     }
+
+    /// <summary>Lights every pixel: for shapes that move and turn, where highlights slide across the surface.</summary>
+    public static LitShader PerPixel() => new(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment);
+
+    /// <summary>Lights every vertex and blends between them: for the still set, drawn with finely cut meshes.</summary>
+    public static LitShader PerVertex() => new(LitShaderSource.VertexVertex, LitShaderSource.VertexFragment);
 
     public Shader Shader { get; }
 

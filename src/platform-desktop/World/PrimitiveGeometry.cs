@@ -42,7 +42,20 @@ public sealed class PrimitiveGeometry
         _ => Plane(),
     };
 
-    private static PrimitiveGeometry Box()
+    /// <summary>
+    /// The same shapes cut into a finer grid along their own axes (<paramref name="segments"/> per
+    /// axis), so light worked out per vertex still follows a point light across a large face.
+    /// Round kinds are already fine across; a cylinder is cut along its height and its caps into rings.
+    /// </summary>
+    public static PrimitiveGeometry Subdivided(PrimitiveKind kind, GridSegments segments) => kind switch
+    {
+        PrimitiveKind.Box => Box(segments.X, segments.Y, segments.Z),
+        PrimitiveKind.Cylinder => Cylinder(28, segments.Y, Math.Max(segments.X, segments.Z)),
+        PrimitiveKind.Plane => Plane(segments.X, segments.Z),
+        _ => For(kind),
+    };
+
+    private static PrimitiveGeometry Box(int x = 1, int y = 1, int z = 1)
     {
         var g = new PrimitiveGeometry();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -51,15 +64,37 @@ public sealed class PrimitiveGeometry
             // Two unit vectors across the face.
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
-            var c = n * 0.5f;
-            var first = g.Vertex(c - (u + v) * 0.5f, n);
-            g.Vertex(c + (u - v) * 0.5f, n);
-            g.Vertex(c + (u + v) * 0.5f, n);
-            g.Vertex(c + (v - u) * 0.5f, n);
-            g.Quad(first, first + 1, first + 2, first + 3);
+            g.Grid(n * 0.5f - (u + v) * 0.5f, u, v, n, Along(u, x, y, z), Along(v, x, y, z));
         }
 
         return g;
+    }
+
+    /// <summary>The segment count of whichever axis <paramref name="axis"/> runs along.</summary>
+    private static int Along(Vector3 axis, int x, int y, int z) =>
+        MathF.Abs(axis.X) > 0.5f ? x : MathF.Abs(axis.Y) > 0.5f ? y : z;
+
+    /// <summary>A flat face from <paramref name="corner"/> spanned by <paramref name="u"/> and <paramref name="v"/>, cut into a grid.</summary>
+    private void Grid(Vector3 corner, Vector3 u, Vector3 v, Vector3 normal, int across, int up)
+    {
+        var first = positions.Count;
+        for (var j = 0; j <= up; j++)
+        {
+            for (var i = 0; i <= across; i++)
+            {
+                Vertex(corner + u * (i / (float)across) + v * (j / (float)up), normal);
+            }
+        }
+
+        for (var j = 0; j < up; j++)
+        {
+            for (var i = 0; i < across; i++)
+            {
+                var a = first + j * (across + 1) + i;
+                var b = a + across + 1;
+                Quad(a, a + 1, b + 1, b);
+            }
+        }
     }
 
     /// <summary>A sphere of diameter 1 stretched by <paramref name="halfStretch"/> up and down (0 for a plain sphere).</summary>
@@ -100,52 +135,69 @@ public sealed class PrimitiveGeometry
         return g;
     }
 
-    private static PrimitiveGeometry Cylinder(int segments)
+    private static PrimitiveGeometry Cylinder(int segments, int rows = 1, int rings = 1)
     {
         var g = new PrimitiveGeometry();
         var top = g.positions.Count;
-        for (var s = 0; s <= segments; s++)
+        for (var r = 0; r <= rows; r++)
         {
-            var angle = MathF.Tau * s / segments;
-            var n = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            g.Vertex(n * 0.5f + Vector3.UnitY, n);
-            g.Vertex(n * 0.5f - Vector3.UnitY, n);
+            var y = 1f - 2f * r / rows;
+            for (var s = 0; s <= segments; s++)
+            {
+                var angle = MathF.Tau * s / segments;
+                var n = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                g.Vertex(n * 0.5f + new Vector3(0f, y, 0f), n);
+            }
         }
 
-        for (var s = 0; s < segments; s++)
+        for (var r = 0; r < rows; r++)
         {
-            var a = top + s * 2;
-            g.Quad(a, a + 2, a + 3, a + 1);
+            for (var s = 0; s < segments; s++)
+            {
+                var a = top + r * (segments + 1) + s;
+                var b = a + segments + 1;
+                g.Quad(a, a + 1, b + 1, b);
+            }
         }
 
         foreach (var y in (ReadOnlySpan<float>)[1f, -1f])
         {
             var n = new Vector3(0f, y, 0f);
             var centre = g.Vertex(n, n);
-            for (var s = 0; s <= segments; s++)
+            // Rings from the centre out; the innermost is a fan around the centre.
+            for (var ring = 1; ring <= rings; ring++)
             {
-                var angle = MathF.Tau * s / segments;
-                g.Vertex(new Vector3(MathF.Cos(angle) * 0.5f, y, MathF.Sin(angle) * 0.5f), n);
+                var radius = 0.5f * ring / rings;
+                for (var s = 0; s <= segments; s++)
+                {
+                    var angle = MathF.Tau * s / segments;
+                    g.Vertex(new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius), n);
+                }
             }
 
             for (var s = 0; s < segments; s++)
             {
                 g.Triangle(centre, centre + 1 + s, centre + 2 + s);
             }
+
+            for (var ring = 1; ring < rings; ring++)
+            {
+                for (var s = 0; s < segments; s++)
+                {
+                    var a = centre + 1 + (ring - 1) * (segments + 1) + s;
+                    var b = a + segments + 1;
+                    g.Quad(a, a + 1, b + 1, b);
+                }
+            }
         }
 
         return g;
     }
 
-    private static PrimitiveGeometry Plane()
+    private static PrimitiveGeometry Plane(int x = 1, int z = 1)
     {
         var g = new PrimitiveGeometry();
-        var n = Vector3.UnitY;
-        var first = g.Vertex(new Vector3(-0.5f, 0f, -0.5f), n);
-        g.Vertex(new Vector3(0.5f, 0f, -0.5f), n);
-        g.Vertex(new Vector3(0.5f, 0f, 0.5f), n);
-        g.Vertex(new Vector3(-0.5f, 0f, 0.5f), n);
-        g.Quad(first, first + 1, first + 2, first + 3);
+        g.Grid(new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, x, z);
         return g;
     }
 

@@ -9,6 +9,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length * 2];
     private readonly bool[] loaded = new bool[Enum.GetValues<PrimitiveKind>().Length * 2];
     private static readonly int Kinds = Enum.GetValues<PrimitiveKind>().Length;
+    private readonly Dictionary<(PrimitiveKind Kind, GridSegments Segments), Mesh> subdivided = [];
 
     public Mesh this[PrimitiveKind kind] => Get(kind, coarse: false);
 
@@ -30,6 +31,23 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
 
         return meshes[i];
+    }
+
+    /// <summary>The mesh of a kind cut into a grid, for surfaces lit per vertex; round kinds keep their one fine mesh.</summary>
+    public Mesh Subdivided(PrimitiveKind kind, GridSegments segments)
+    {
+        if (kind is not (PrimitiveKind.Box or PrimitiveKind.Cylinder or PrimitiveKind.Plane) || segments == GridSegments.One)
+        {
+            return Get(kind, coarse: false);
+        }
+
+        if (!subdivided.TryGetValue((kind, segments), out var mesh))
+        {
+            mesh = Upload(PrimitiveGeometry.Subdivided(kind, segments));
+            subdivided[(kind, segments)] = mesh;
+        }
+
+        return mesh;
     }
 
     private static Mesh Upload(PrimitiveGeometry geometry)
@@ -72,5 +90,12 @@ internal sealed class PrimitiveMeshes : IDisposable
                 loaded[i] = false;
             }
         }
+
+        foreach (var mesh in subdivided.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        subdivided.Clear();
     }
 }

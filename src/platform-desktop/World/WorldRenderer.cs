@@ -7,8 +7,10 @@ using Color = Raylib_cs.Color;
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>
-/// Draws the drawing model camera by camera: opaque primitives with the lit shader, blob shadows
-/// on the floor, transparent primitives far to near, then particles as camera-facing soft dots.
+/// Draws the drawing model camera by camera: opaque moving shapes lit per pixel, then the still
+/// set lit per vertex (each near to far, so the depth test turns away what the nearer ones hide),
+/// blob shadows under the moving shapes, transparent primitives far to near, then particles as
+/// camera-facing soft dots.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -17,7 +19,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly RenderQueue queue = new();
     private readonly PrimitiveMeshes meshes = new();
-    private readonly LitShader shader = new();
+    private readonly LitShader pixelLit = LitShader.PerPixel();
+    private readonly LitShader vertexLit = LitShader.PerVertex();
     private readonly List<Floor> floors = [];
     private readonly Texture2D dot = SoftDisc.Create(64, 0.45f);
     private readonly Texture2D blob = SoftDisc.Create(64, 0f);
@@ -54,26 +57,35 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(ClipSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ClipSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
-        shader.Begin(view * projection);
-        shader.SetScene(world, camera.Transform.Position);
+        viewProjection = view * projection;
+        lightsOf = world;
+        eye = camera.Transform.Position;
         pixelsPerUnitAtOne = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         var items = queue.Items;
         FindFloors(items);
 
+        // The moving shapes stand in front of the set and cost the most per pixel, so they go first.
         foreach (ref readonly var item in items)
         {
-            if (!item.Transparent)
+            if (!item.Transparent && !DrawRules.LitPerVertex(item))
             {
                 DrawItem(item);
             }
         }
 
-        shader.End();
+        foreach (ref readonly var item in items)
+        {
+            if (!item.Transparent && DrawRules.LitPerVertex(item))
+            {
+                DrawItem(item);
+            }
+        }
+
+        Unbind();
         DrawShadows(items);
 
         Rlgl.DisableDepthMask();
-        shader.Begin(view * projection);
         foreach (ref readonly var item in items)
         {
             if (item.Transparent)
@@ -82,10 +94,34 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
-        shader.End();
+        Unbind();
         Rlgl.EnableDepthMask();
         DrawParticles(camera);
         Rlgl.DisableDepthTest();
+    }
+
+    private LitShader? bound;
+    private Matrix4x4 viewProjection;
+    private RenderWorld? lightsOf;
+    private Vector3 eye;
+
+    /// <summary>Makes <paramref name="shader"/> the bound program with this camera's values (a switch only when it changes).</summary>
+    private void Bind(LitShader shader)
+    {
+        if (ReferenceEquals(bound, shader))
+        {
+            return;
+        }
+
+        shader.Begin(viewProjection);
+        shader.SetScene(lightsOf!, eye);
+        bound = shader;
+    }
+
+    private void Unbind()
+    {
+        bound?.End();
+        bound = null;
     }
 
     private static void Clear(Camera camera)
@@ -113,10 +149,18 @@ internal sealed class WorldRenderer : IDisposable
     {
         var renderer = item.Renderer;
         var world = renderer.Transform.WorldMatrix;
+        if (DrawRules.LitPerVertex(item))
+        {
+            Bind(vertexLit);
+            vertexLit.Draw(meshes.Subdivided(renderer.Primitive, GridSegments.For(renderer.Primitive, world)), item.Material, world);
+            return;
+        }
+
         var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         var coarse = across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f) < CoarseBelowPixels;
-        shader.Draw(meshes.Get(renderer.Primitive, coarse), item.Material, world);
+        Bind(pixelLit);
+        pixelLit.Draw(meshes.Get(renderer.Primitive, coarse), item.Material, world);
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
@@ -124,12 +168,12 @@ internal sealed class WorldRenderer : IDisposable
         Billboards.Begin(blob);
         foreach (ref readonly var item in items)
         {
-            var renderer = item.Renderer;
-            if (item.Transparent || !renderer.CastShadows || renderer.Primitive == PrimitiveKind.Plane)
+            if (!DrawRules.CastsBlobShadow(item))
             {
                 continue;
             }
 
+            var renderer = item.Renderer;
             var m = renderer.Transform.WorldMatrix;
             var tall = renderer.Primitive is PrimitiveKind.Capsule or PrimitiveKind.Cylinder ? 2f : 1f;
             var (halfX, halfY, halfZ) = HalfExtents(m, tall);
@@ -249,7 +293,8 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        pixelLit.Dispose();
+        vertexLit.Dispose();
         Raylib.UnloadTexture(dot);
         Raylib.UnloadTexture(blob);
     }

@@ -47,6 +47,12 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Part of the still set (walls, floor, furniture), never moved once built: a backend may light
+    /// it more cheaply and casts no blob shadow from it, as nothing under it changes.
+    /// </summary>
+    public bool Static { get; set; }
+
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Drawing layer, the object's.</summary>

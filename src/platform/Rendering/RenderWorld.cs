@@ -13,6 +13,7 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Light> lights = [];
     private readonly List<ParticleSystem> particleSystems = [];
+    private readonly List<Backdrop> backdrops = [];
     private int nextRegistration;
 
     private RenderWorld(Engine engine)
@@ -44,6 +45,9 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => lights;
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The backdrop to draw: the first live one; null when there is none. Kept as backdrops come and go, so nothing searches the scene for it.</summary>
+    public Backdrop? Backdrop => backdrops.Count > 0 ? backdrops[0] : null;
 
     /// <summary>The live camera with the lowest depth (the first one on a tie); null when there is none.</summary>
     public Camera? MainCamera
@@ -78,6 +82,10 @@ public sealed class RenderWorld
     internal void AddLight(Light light) => lights.Add(light);
 
     internal void RemoveLight(Light light) => lights.Remove(light);
+
+    internal void AddBackdrop(Backdrop backdrop) => backdrops.Add(backdrop);
+
+    internal void RemoveBackdrop(Backdrop backdrop) => backdrops.Remove(backdrop);
 
     internal void AddParticles(ParticleSystem system)
     {

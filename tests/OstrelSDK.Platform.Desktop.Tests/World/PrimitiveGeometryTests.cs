@@ -30,7 +30,46 @@ public class PrimitiveGeometryTests
     [InlineData(PrimitiveKind.Capsule)]
     [InlineData(PrimitiveKind.Cylinder)]
     [InlineData(PrimitiveKind.Plane)]
-    public void FacesTurnedToTheCameraAreCounterClockwiseOnScreen(PrimitiveKind kind)
+    public void FacesTurnedToTheCameraAreCounterClockwiseOnScreen(PrimitiveKind kind) =>
+        AssertFacingCounterClockwise(PrimitiveGeometry.For(kind), kind.ToString());
+
+    public static TheoryData<PrimitiveKind, int, int, int> Cuts => new()
+    {
+        { PrimitiveKind.Box, 4, 2, 1 },
+        { PrimitiveKind.Box, 1, 8, 16 },
+        { PrimitiveKind.Plane, 8, 1, 4 },
+        { PrimitiveKind.Cylinder, 2, 4, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void A_cut_shape_covers_the_same_surface_as_the_whole_one_and_faces_the_same_way(PrimitiveKind kind, int x, int y, int z)
+    {
+        var whole = PrimitiveGeometry.For(kind);
+        var cut = PrimitiveGeometry.Subdivided(kind, new GridSegments(x, y, z));
+        Assert.Equal(whole.Positions.Aggregate(Vector3.Min), cut.Positions.Aggregate(Vector3.Min), new Tolerance());
+        Assert.Equal(whole.Positions.Aggregate(Vector3.Max), cut.Positions.Aggregate(Vector3.Max), new Tolerance());
+        Assert.True(cut.TriangleCount > whole.TriangleCount);
+        // Same area: no face is missing, doubled or left with a gap between grid cells.
+        Assert.Equal(Area(whole), Area(cut), 3);
+        Assert.All(cut.Normals, n => Assert.Equal(1f, n.Length(), 3));
+        Assert.All(cut.Indices, i => Assert.InRange(i, 0, cut.Positions.Count - 1));
+        AssertFacingCounterClockwise(cut, $"{kind} cut {x}x{y}x{z}");
+    }
+
+    private static float Area(PrimitiveGeometry g)
+    {
+        var area = 0f;
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            var a = g.Positions[g.Indices[t * 3]];
+            area += Vector3.Cross(g.Positions[g.Indices[t * 3 + 1]] - a, g.Positions[g.Indices[t * 3 + 2]] - a).Length() * 0.5f;
+        }
+
+        return area;
+    }
+
+    private static void AssertFacingCounterClockwise(PrimitiveGeometry g, string what)
     {
         // OpenGL culls clockwise triangles, so every triangle that faces the viewer must come out
         // counter-clockwise in device space and every one facing away clockwise.
@@ -42,7 +81,6 @@ public class PrimitiveGeometryTests
         camera.TargetScreen = new ScreenSize(100, 100);
         var viewProjection = ClipSpace.ViewProjection(camera);
         var eye = obj.Transform.LocalPosition;
-        var g = PrimitiveGeometry.For(kind);
         var checkedFacing = 0;
         for (var t = 0; t < g.TriangleCount; t++)
         {
@@ -63,7 +101,7 @@ public class PrimitiveGeometryTests
             var pb = ClipSpace.ToDevice(viewProjection, b);
             var pc = ClipSpace.ToDevice(viewProjection, c);
             var area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
-            Assert.True(toEye > 0f == area > 0f, $"{kind} triangle {t} is wound the wrong way");
+            Assert.True(toEye > 0f == area > 0f, $"{what} triangle {t} is wound the wrong way");
             checkedFacing++;
         }
 

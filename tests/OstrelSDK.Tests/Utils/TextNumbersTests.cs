@@ -41,4 +41,24 @@ public class TextNumbersTests
         text.SetTime(seconds);
         Assert.Equal(seconds.ToTimeString(), text.Value);
     }
+
+    [Theory]
+    [InlineData(3L, "...", "3...")]
+    [InlineData(-12L, "", "-12")]
+    [InlineData(long.MinValue, "s", "-9223372036854775808s")]
+    public void Counters_read_like_the_number_and_its_suffix(long value, string suffix, string expected)
+    {
+        var text = Label();
+        text.SetNumber(value, suffix);
+        Assert.Equal(expected, text.Value);
+    }
+
+    [Fact]
+    public void A_suffix_too_long_for_the_scratch_space_still_shows_in_full()
+    {
+        var text = Label();
+        var suffix = new string('.', 70);
+        text.SetNumber(7, suffix);
+        Assert.Equal("7" + suffix, text.Value);
+    }
 }

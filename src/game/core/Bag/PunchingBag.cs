@@ -54,7 +54,21 @@ public class PunchingBag : ManagedBehaviour
 
     public BigNumber Health => data.health;
 
-    public BigNumber MaxHealth { get; private set; }
+    public BigNumber MaxHealth
+    {
+        get => maxHealth;
+        private set
+        {
+            maxHealth = value;
+            // Worked out once per bag: every hit compares against them.
+            worn = value.DivideByFloat(1.5f, 1000);
+            battered = value / 3;
+        }
+    }
+
+    private BigNumber maxHealth;
+    private BigNumber worn;
+    private BigNumber battered;
 
     public bool FirstBagBeaten => data.level > 0;
 
@@ -163,11 +177,11 @@ public class PunchingBag : ManagedBehaviour
     public BagVisuals GetBagVisuals(BagWrapper bagWrapper)
     {
         int stage;
-        if (data.health < MaxHealth / 3)
+        if (data.health < battered)
         {
             stage = 2;
         }
-        else if (data.health < MaxHealth.DivideByFloat(1.5f, 1000))
+        else if (data.health < worn)
         {
             stage = 1;
         }

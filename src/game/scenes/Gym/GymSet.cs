@@ -35,6 +35,11 @@ internal static class GymSet
         Ring(room);
         Decor(room);
         Lights(scene);
+        // Nothing of the room moves once built, so the renderer may light it the cheap way and skip its shadows.
+        foreach (var part in room.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            part.Static = true;
+        }
     }
 
     private static void Floor(SceneObject room)

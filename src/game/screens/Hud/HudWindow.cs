@@ -375,7 +375,11 @@ public class HudWindow : Window, IProcessable
         var counter = 3;
         void Tick(int _)
         {
-            SetFightTitle(counter + "...");
+            if (counter > 0)
+            {
+                fightTitle?.SetNumber(counter, "...");
+            }
+
             if (counter == -1)
             {
                 SetFightTitle("");

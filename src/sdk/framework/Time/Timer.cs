@@ -63,8 +63,9 @@ public class Timer : Module, ITimer
 
     private static IEnumerator RepeatRoutine(float frequency, int times, Action<int>? onTick, float initDelay)
     {
-        yield return new WaitForSeconds(initDelay);
+        // Made with the first wait, so the ticks allocate nothing.
         var wait = new WaitForSeconds(frequency);
+        yield return new WaitForSeconds(initDelay);
         for (var i = 0; i < times; i++)
         {
             onTick?.Invoke(i);

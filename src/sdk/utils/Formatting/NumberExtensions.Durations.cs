@@ -28,20 +28,33 @@ public static partial class NumberExtensions
     /// <summary><see cref="ToTimeString(long)"/> written into <paramref name="destination"/>; false, with nothing written, when it does not fit.</summary>
     public static bool TryFormatTime(this long time, Span<char> destination, out int charsWritten)
     {
-        var culture = CultureInfo.InvariantCulture;
-        var done = time switch
+        var text = new SpanText(destination);
+        if (time < Minute)
         {
-            < Minute => destination.TryWrite(culture, $"{time}s", out charsWritten),
-            < Hour => destination.TryWrite(culture, $"{time / Minute}m {time % Minute}s", out charsWritten),
-            < Day => destination.TryWrite(culture, $"{time / Hour}h {time / Minute % 60}m", out charsWritten),
-            _ => destination.TryWrite(culture, $"{time / Day}d", out charsWritten),
-        };
-        if (!done)
+            text.Append(time);
+            text.Append("s");
+        }
+        else if (time < Hour)
         {
-            charsWritten = 0;
+            text.Append(time / Minute);
+            text.Append("m ");
+            text.Append(time % Minute);
+            text.Append("s");
+        }
+        else if (time < Day)
+        {
+            text.Append(time / Hour);
+            text.Append("h ");
+            text.Append(time / Minute % 60);
+            text.Append("m");
+        }
+        else
+        {
+            text.Append(time / Day);
+            text.Append("d");
         }
 
-        return done;
+        return text.TryFinish(out charsWritten);
     }
 
     /// <summary>The seconds one step of <see cref="ToTimeString(long)"/> covers at <paramref name="time"/>: its text changes only between steps.</summary>

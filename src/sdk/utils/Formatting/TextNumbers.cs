@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.UI;
 
@@ -24,6 +25,24 @@ public static class TextNumbers
         else
         {
             text.Value = string.Concat(prefix, amount.ToPrettyString());
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> in the invariant form, then <paramref name="suffix"/>: "3...".</summary>
+    [SkipLocalsInit]
+    public static void SetNumber(this Text text, long value, ReadOnlySpan<char> suffix = default)
+    {
+        Span<char> chars = stackalloc char[Room];
+        var written = new SpanText(chars);
+        written.Append(value);
+        written.Append(suffix);
+        if (written.TryFinish(out var length))
+        {
+            text.SetText(chars[..length]);
+        }
+        else
+        {
+            text.Value = string.Concat(value.ToString(CultureInfo.InvariantCulture), suffix);
         }
     }
 

@@ -1,0 +1,141 @@
+namespace OstrelSDK.Platform.Desktop.World;
+
+/// <summary>
+/// The GLSL of the lit surface, in two builds of the same formula: worked out per pixel (round,
+/// moving shapes, where highlights slide across the surface) or per vertex and blended across each
+/// triangle (the set's large flat faces, which are cut finely enough that the blend is not seen).
+/// </summary>
+internal static class LitShaderSource
+{
+    /// <summary>A few directional or point lights with wrapped diffuse, a tight specular and a rim over a sky/ground ambient.</summary>
+    private const string Shade = """
+        uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform int lightCount;
+        uniform vec4 lightVector[4];
+        uniform vec4 lightColor[4];
+        vec3 shade(vec3 n, vec3 p)
+        {
+            vec3 v = normalize(viewPosition - p);
+            vec3 base = baseColor.rgb;
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 colour = base * ambient * mix(0.55, 1.1, sky);
+            vec3 highlight = vec3(0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 l;
+                float fade = 1.0;
+                if (lightVector[i].w > 0.0)
+                {
+                    vec3 d = lightVector[i].xyz - p;
+                    float distance = length(d);
+                    l = d / max(distance, 1e-4);
+                    float k = clamp(1.0 - distance / lightVector[i].w, 0.0, 1.0);
+                    fade = k * k;
+                }
+                else
+                {
+                    l = -lightVector[i].xyz;
+                }
+                float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
+                vec3 light = lightColor[i].rgb * fade;
+                colour += base * light * wrap;
+                // Powers by multiplication: pow costs a log and an exp per call on a software rasteriser.
+                float nh = max(dot(n, normalize(l + v)), 0.0);
+                float p2 = nh * nh;
+                float p8 = p2 * p2;
+                p8 *= p8;
+                float p16 = p8 * p8;
+                float p56 = p16 * p16 * p16 * p8;
+                highlight += light * (p56 * 0.55 + p8 * 0.06);
+            }
+            float r = 1.0 - max(dot(n, v), 0.0);
+            float rim = r * r * r;
+            return colour + highlight + rim * (ambient * 0.45 + base * 0.25);
+        }
+        """;
+
+    /// <summary>The material's sweeping shine band, its flash toward white (capped, eased out) and its emission.</summary>
+    private const string Finish = """
+        uniform vec3 emission;
+        uniform float flash;
+        uniform vec2 shine;
+        uniform vec4 shineColor;
+        out vec4 finalColor;
+        void finish(vec3 colour, vec3 localPosition)
+        {
+            if (shine.y > 0.0)
+            {
+                float band = (localPosition.x + localPosition.y) * 0.5 + 0.5;
+                float centre = mix(-shine.y, 1.0 + shine.y, shine.x);
+                float s = 1.0 - smoothstep(0.0, shine.y * 0.5, abs(band - centre));
+                colour = mix(colour, shineColor.rgb, s * shineColor.a);
+            }
+            // The flash peaks short of white and falls off fast, so a hit boxer keeps its colours.
+            float f = clamp(flash, 0.0, 1.0);
+            colour = mix(colour, vec3(1.0), f * f * f * 0.6);
+            finalColor = vec4(colour + emission, baseColor.a);
+        }
+        """;
+
+    /// <summary>The material's colour, read by both halves; declared once per stage.</summary>
+    private const string BaseColor = "uniform vec4 baseColor;\n";
+
+    private const string Inputs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 localPosition;
+        """;
+
+    public const string PixelVertex = Inputs + """
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        void main()
+        {
+            localPosition = vertexPosition;
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PixelFragment = "#version 330\n" + BaseColor + Shade + "\n" + Finish + """
+
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec3 localPosition;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing) n = -n;
+            finish(shade(n, worldPosition), localPosition);
+        }
+        """;
+
+    public const string VertexVertex = Inputs + "\n" + BaseColor + Shade + """
+
+        out vec3 litColour;
+        void main()
+        {
+            localPosition = vertexPosition;
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            litColour = shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), p);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexFragment = "#version 330\n" + BaseColor + Finish + """
+
+        in vec3 litColour;
+        in vec3 localPosition;
+        void main()
+        {
+            finish(litColour, localPosition);
+        }
+        """;
+}
