@@ -120,7 +120,9 @@ internal sealed class UiRenderer(GlyphFont font)
     private void DrawImage(in UiDrawItem item, Image image)
     {
         var rect = item.ScreenRect;
-        if (rect.Width <= 0f || rect.Height <= 0f)
+        var screen = item.Canvas.Screen;
+        if (Offscreen.Misses(rect, MathF.Abs(image.LipHeight * item.PixelsPerUnit), screen.Width, screen.Height)
+            || (Paint.ToRaylib(item.Color).A == 0 && image.MaterialValues is null))
         {
             return;
         }
@@ -185,8 +187,12 @@ internal sealed class UiRenderer(GlyphFont font)
         switch (image.Kind)
         {
             case SpriteKind.Rounded:
-                Rounded(lip, image.CornerRadius * item.PixelsPerUnit, colour);
+            {
+                var (band, radius) = LipBand.Visible(rect, drop, image.CornerRadius * item.PixelsPerUnit, colour.A == 255);
+                Rounded(band, radius, colour);
                 break;
+            }
+
             case SpriteKind.Circle:
                 Circle(lip, image.PreserveAspect, colour);
                 break;
@@ -411,6 +417,13 @@ internal sealed class UiRenderer(GlyphFont font)
             }
 
             var box = item.LineScreenRect(i);
+            // Glyphs overhang their line box a little and outlines more: a font size's margin covers both.
+            var screen = item.Canvas.Screen;
+            if (Offscreen.Misses(new UiRect(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height), size, screen.Width, screen.Height))
+            {
+                continue;
+            }
+
             var at = new Vector2(box.X, box.Y + (box.Height - size) * 0.5f) + offset;
             font.Draw(value.Slice(line.Start, line.Length), at, size, colour);
         }
