@@ -54,7 +54,8 @@ public class OfferButton : Button
     private void OfferReady(AdOffer offer)
     {
         Transform.KillTweens();
-        // Shown at rest first, so the button starts no spring-back of its own under the pop.
+        // Shown at its rest scale first, so the button starts no spring-back of its own under the pop.
+        Transform.LocalScale = System.Numerics.Vector3.One;
         SceneObject.SetActive(true);
         Transform.LocalScale = System.Numerics.Vector3.Zero;
         Transform.TweenScale(SHOWN_SCALE, POP_SECONDS).SetEase(appearCurve);
