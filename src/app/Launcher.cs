@@ -101,6 +101,11 @@ public static class Launcher
             return 1;
         }
 
+        if (!options.Headless)
+        {
+            JitProfile.Start();
+        }
+
         if (options.ResetSave && !SaveReset.MoveAside(dataDir))
         {
             return 1;
