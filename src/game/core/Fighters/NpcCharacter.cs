@@ -60,6 +60,9 @@ public class NpcCharacter : Character
             {
                 BossColours.Paint(simpleSkinView, random!);
             }
+
+            // The hit flash takes the new look's materials now, with the dressing, not at the first hit.
+            flashEffect?.Collect();
         }
 
         var scale = random == null ? Rng.Range(0.95f, 1.1f) : 0.95f + random.NextSingle() * 0.15f;
