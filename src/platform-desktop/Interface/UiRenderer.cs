@@ -312,18 +312,7 @@ internal sealed class UiRenderer(GlyphFont font)
         }
     }
 
-    private static void Rounded(UiRect rect, float radius, Color colour)
-    {
-        var r = ToRect(rect);
-        var roundness = Roundness.FromRadius(radius, rect.Width, rect.Height);
-        if (roundness <= 0f)
-        {
-            Raylib.DrawRectangleRec(r, colour);
-            return;
-        }
-
-        Raylib.DrawRectangleRounded(r, roundness, Roundness.Segments(radius, rect.Width, rect.Height), colour);
-    }
+    private static void Rounded(UiRect rect, float radius, Color colour) => RoundedQuad.Draw(rect, radius, colour);
 
     private void Circle(UiRect rect, bool preserveAspect, Color colour)
     {
