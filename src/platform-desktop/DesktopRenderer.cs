@@ -20,6 +20,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     private readonly GlyphFont font;
     private WorldRenderer? world;
     private readonly UiRenderer ui;
+    private readonly InterfaceShader flat;
     private RenderTexture2D target;
     private int targetScale;
 
@@ -27,6 +28,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     {
         font = new GlyphFont(rasterised);
         ui = new UiRenderer(font);
+        flat = new InterfaceShader(DistanceAtlas.Pad);
     }
 
     /// <summary>The text metrics the interface lays out with (the font drawn with).</summary>
@@ -101,7 +103,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         var backdrop = RenderWorld.For(engine).Backdrop;
         if (backdrop != null)
         {
+            flat.Begin();
             BackdropPainter.Draw(backdrop, font, box.Width, box.Height);
+            flat.End();
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -116,8 +120,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         ui.TargetScale = targetScale;
+        flat.Begin();
         ui.Draw(engine);
-        Rlgl.DrawRenderBatchActive();
+        flat.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -163,6 +168,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         }
 
         world?.Dispose();
+        flat.Dispose();
         font.Dispose();
     }
 }

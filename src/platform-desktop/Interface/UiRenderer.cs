@@ -379,33 +379,21 @@ internal sealed class UiRenderer(GlyphFont font)
             var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * ppu;
             var shadow = Paint.ToRaylib(item.Fade(text.ShadowColor));
             var spread = text.OutlineWidth * ppu;
-            DrawLines(item, text, lines, size, offset, shadow);
-            if (spread > 0.5f)
-            {
-                // The shadow of an outlined text is the outline's shape.
-                DrawRing(item, text, lines, size, offset, spread, shadow);
-            }
+            // The shadow of an outlined text is the outline's shape.
+            DrawLines(item, text, lines, size, offset, shadow, spread > 0.5f ? spread : 0f);
         }
 
         var outline = text.OutlineWidth * ppu;
         if (outline > 0.25f)
         {
-            DrawRing(item, text, lines, size, Vector2.Zero, outline, Paint.ToRaylib(item.Fade(text.OutlineColor)));
+            DrawLines(item, text, lines, size, Vector2.Zero, Paint.ToRaylib(item.Fade(text.OutlineColor)), outline);
         }
 
-        DrawLines(item, text, lines, size, Vector2.Zero, fill);
+        DrawLines(item, text, lines, size, Vector2.Zero, fill, 0f);
     }
 
-    private void DrawRing(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, float width, Color colour)
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            DrawLines(item, text, lines, size, offset + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, colour);
-        }
-    }
-
-    private void DrawLines(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, Color colour)
+    /// <summary>The text's lines: the fill, or with <paramref name="grow"/> pixels its silhouette grown by that much.</summary>
+    private void DrawLines(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, Color colour, float grow)
     {
         var value = text.Chars;
         for (var i = 0; i < lines.Count; i++)
@@ -425,7 +413,14 @@ internal sealed class UiRenderer(GlyphFont font)
             }
 
             var at = new Vector2(box.X, box.Y + (box.Height - size) * 0.5f) + offset;
-            font.Draw(value.Slice(line.Start, line.Length), at, size, colour);
+            if (grow > 0f)
+            {
+                font.DrawOutline(value.Slice(line.Start, line.Length), at, size, colour, grow);
+            }
+            else
+            {
+                font.Draw(value.Slice(line.Start, line.Length), at, size, colour);
+            }
         }
     }
 
