@@ -144,7 +144,7 @@ public static class Launcher
             return 1;
         }
 
-        startup.Mark("window, font and shaders");
+        startup.Mark("window and font");
         IKeyValueStore store;
         try
         {

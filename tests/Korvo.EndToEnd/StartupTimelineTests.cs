@@ -18,7 +18,7 @@ public class StartupTimelineTests
         var ms = @"(\d+) ms";
         var match = Regex.Match(line,
             $@"Start-up: first Game frame {ms} after the process started \(runtime {ms}, data folder and log {ms}, " +
-            $@"window, font and shaders {ms}, save store {ms}, modules and scenes {ms}, first frame {ms}, " +
+            $@"window and font {ms}, save store {ms}, modules and scenes {ms}, first frame {ms}, " +
             $@"frames up to the first Game frame {ms}; JIT (\d+) methods in {ms}, (\d+) of them in {ms} on the main thread\)");
         Assert.True(match.Success, line);
         // The phases follow each other, so together they come to the whole (each is rounded).
