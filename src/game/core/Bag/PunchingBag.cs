@@ -104,6 +104,7 @@ public class PunchingBag : ManagedBehaviour
             // As many pieces as the busiest look has, and their flash copies, so later looks and stages make none.
             details.Prepare(model, MostDetails());
             flashEffect?.Collect();
+            PrepareFlashCopies();
         }
 
         Setup();
@@ -247,6 +248,20 @@ public class PunchingBag : ManagedBehaviour
         {
             // The flash works on each renderer's own copy of its new material.
             flashEffect?.Collect();
+        }
+    }
+
+    private void PrepareFlashCopies()
+    {
+        foreach (var bag in allBags)
+        {
+            foreach (var material in (ReadOnlySpan<Material?>)[bag.material0, bag.material1, bag.material2, bag.ropeMat])
+            {
+                if (material != null)
+                {
+                    flashEffect?.PrepareCopy(material);
+                }
+            }
         }
     }
 
