@@ -61,6 +61,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         {
             Raylib.BeginDrawing();
             targetScale = 1;
+            ui.Framebuffer = 0;
             DrawScene(engine, box);
             Raylib.EndDrawing();
             WarmUp();
@@ -68,6 +69,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         }
 
         EnsureTarget(box);
+        ui.Framebuffer = target.Id;
         Raylib.BeginTextureMode(target);
         DrawScene(engine, box);
         Raylib.EndTextureMode();
@@ -169,6 +171,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
         world?.Dispose();
         flat.Dispose();
+        ui.Dispose();
         font.Dispose();
     }
 }

@@ -31,10 +31,12 @@ internal sealed class InterfaceShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             // raylib scales normals to unit length, so a mark is read as ratios to its first
-            // component: -1 a glyph, +1 a rounded rectangle; raylib's own vertices carry none or (0, 0, 1).
+            // component: -1 a glyph, +1 a rounded rectangle; (0, -1, 0) marks a premultiplied
+            // picture; raylib's own vertices carry none or (0, 0, 1).
             vec3 n = vertexNormal;
             if (n.x < -0.0001) style = vec3(1.0, n.yz / -n.x);
             else if (n.x > 0.0001) style = vec3(2.0, n.yz / n.x);
+            else if (n.y < -0.5) style = vec3(3.0, 0.0, 0.0);
             else style = vec3(0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -61,6 +63,11 @@ internal sealed class InterfaceShader : IDisposable
                 float distance = (128.0 - texel.r * 255.0) * SPREAD / 127.0;
                 float cover = clamp((style.y - distance) / (style.z * SOFTNESS) + 0.5, 0.0, 1.0);
                 finalColor = vec4(fragColor.rgb, fragColor.a * cover) * colDiffuse;
+            }
+            else if (style.x > 2.5)
+            {
+                // A premultiplied picture (a cached icon), turned back into colour and coverage.
+                finalColor = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
             }
             else
             {
@@ -92,6 +99,9 @@ internal sealed class InterfaceShader : IDisposable
     /// length, so they are told by their ratios to a first component of -1.
     /// </summary>
     public static System.Numerics.Vector3 GlyphNormal(float threshold, float texelsPerPixel) => new(-1f, threshold, texelsPerPixel);
+
+    /// <summary>The normal of a quad from a premultiplied picture (see <see cref="IconCache"/>).</summary>
+    public static System.Numerics.Vector3 PremultipliedNormal => new(0f, -1f, 0f);
 
     /// <summary>The normal of a rounded rectangle's quad: where its corners' centres lie from its centre, in corner radii.</summary>
     public static System.Numerics.Vector3 RoundedNormal(float cornersX, float cornersY) => new(1f, cornersX, cornersY);

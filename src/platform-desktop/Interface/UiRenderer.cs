@@ -10,16 +10,32 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// clipped to its mask with the scissor test. Coordinates are game-area pixels; the scissor works
 /// in pixels of the render target, <see cref="TargetScale"/> times larger.
 /// </summary>
-internal sealed class UiRenderer(GlyphFont font)
+internal sealed class UiRenderer : IDisposable
 {
+    private readonly GlyphFont font;
     private readonly List<UiDrawItem> items = new(512);
     private readonly FlagPainter flags = new();
+    private readonly IconCache icons = new();
+    private readonly Action<IconPainting, Vector2> paintIcon;
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
     private Canvas? caretCanvas;
     private UiDrawItem caretText;
     private bool caretTextSeen;
+
+    public UiRenderer(GlyphFont font)
+    {
+        this.font = font;
+        paintIcon = PaintIcon;
+    }
+
+    /// <summary>The framebuffer the frame is drawn into (0: the window).</summary>
+    public uint Framebuffer
+    {
+        get => icons.TargetFramebuffer;
+        set => icons.TargetFramebuffer = value;
+    }
 
     /// <summary>Render-target pixels per game-area pixel.</summary>
     public float TargetScale { get; set; } = 1f;
@@ -28,6 +44,7 @@ internal sealed class UiRenderer(GlyphFont font)
 
     public void Draw(Engine engine)
     {
+        icons.NextFrame();
         UiDrawList.Collect(engine, items);
         LastItemCount = items.Count;
         caretField = null;
@@ -240,7 +257,12 @@ internal sealed class UiRenderer(GlyphFont font)
             case SpriteKind.Custom when SpritePainting.TryGet(image.Sprite, out var painting):
             {
                 var square = ShapeMath.Square(rect);
-                PaintingPainter.Draw(painting, square.Center, square.Width, colour);
+                var what = new IconPainting(kind, painting, square.Width, colour);
+                if (!Cached(new IconKey(kind, image.Sprite, square.Width, Pack(colour), 0f, 0f), square.Center, what))
+                {
+                    PaintIcon(what, square.Center);
+                }
+
                 break;
             }
 
@@ -273,12 +295,34 @@ internal sealed class UiRenderer(GlyphFont font)
             default:
             {
                 var square = ShapeMath.Square(rect);
-                IconPainter.Draw(kind, new Pen(square.Center, square.Width, colour, shadowPass: true), font);
-                IconPainter.Draw(kind, new Pen(square.Center, square.Width, colour, shadowPass: false), font);
+                var what = new IconPainting(kind, null, square.Width, colour);
+                if (!Cached(new IconKey(kind, null, square.Width, Pack(colour), 0f, 0f), square.Center, what))
+                {
+                    PaintIcon(what, square.Center);
+                }
+
                 break;
             }
         }
     }
+
+    // Cached pixels are pixels of the target: with supersampling the icons are drawn as they are.
+    private bool Cached(in IconKey key, Vector2 centre, in IconPainting what) =>
+        TargetScale == 1f && icons.TryDraw(key, centre, what.Side, paintIcon, what, scissorOn);
+
+    private void PaintIcon(IconPainting what, Vector2 centre)
+    {
+        if (what.Painting is { } painting)
+        {
+            PaintingPainter.Draw(painting, centre, what.Side, what.Tint);
+            return;
+        }
+
+        IconPainter.Draw(what.Kind, new Pen(centre, what.Side, what.Tint, shadowPass: true), font);
+        IconPainter.Draw(what.Kind, new Pen(centre, what.Side, what.Tint, shadowPass: false), font);
+    }
+
+    private static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
     private void DrawPie(in UiDrawItem item, Image image)
     {
@@ -444,4 +488,6 @@ internal sealed class UiRenderer(GlyphFont font)
         var colour = Paint.ToRaylib(text.Color);
         Raylib.DrawRectangleRec(new Rectangle(x, y + size * 0.08f, MathF.Max(2f, size * 0.07f), size * 0.84f), colour);
     }
+
+    public void Dispose() => icons.Dispose();
 }
