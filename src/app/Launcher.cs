@@ -101,6 +101,11 @@ public static class Launcher
             return 1;
         }
 
+        if (!options.Headless)
+        {
+            JitProfile.Start();
+        }
+
         if (options.ResetSave && !SaveReset.MoveAside(dataDir))
         {
             return 1;
@@ -139,7 +144,7 @@ public static class Launcher
             return 1;
         }
 
-        startup.Mark("window, font and shaders");
+        startup.Mark("window and font");
         IKeyValueStore store;
         try
         {

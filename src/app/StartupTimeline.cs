@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using OstrelSDK.Platform;
 using OstrelSDK.Platform.Logging;
@@ -71,7 +72,7 @@ internal sealed class StartupTimeline : IFrameStage
         FirstFrameMs = startedBefore + clock.Elapsed.TotalMilliseconds;
         // Methods the JIT compiled on the way (all threads), so a start that leans on it shows.
         phases.Append(CultureInfo.InvariantCulture,
-            $"; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms of them on this thread");
+            $"; JIT {JitInfo.GetCompiledMethodCount()} methods in {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {JitInfo.GetCompiledMethodCount(currentThread: true)} of them in {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms on the main thread");
         Log.Detail(string.Create(CultureInfo.InvariantCulture, $"Start-up: first {scene} frame {FirstFrameMs:F0} ms after the process started ({phases})"));
     }
 }

@@ -34,11 +34,7 @@ internal static class BackdropPainter
         {
             var o = MathF.Max(2f, size * 0.05f);
             font.Draw(value, position + new Vector2(0, o * 1.5f), size, new Color(40, 10, 20, 200), spacing);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.PI / 4f;
-                font.Draw(value, position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, size, new Color(60, 16, 30, 255), spacing);
-            }
+            font.DrawOutline(value, position, size, new Color(60, 16, 30, 255), o, spacing);
         }
 
         font.Draw(value, position, size, colour, spacing);

@@ -41,7 +41,7 @@ public sealed class DesktopBackend : IHostBackend
         var glyphs = clock.Elapsed.TotalMilliseconds;
         renderer = new DesktopRenderer(rasterised);
         Log.Detail(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Window opened in {opened:F0} ms; font glyphs ready after {glyphs:F0} ms; font texture, meshes and shaders by {clock.Elapsed.TotalMilliseconds:F0} ms"));
+            $"Window opened in {opened:F0} ms; font glyphs ready after {glyphs:F0} ms; font texture by {clock.Elapsed.TotalMilliseconds:F0} ms"));
         screen = new FixedScreen(width, height);
         UpdateArea();
     }

@@ -20,6 +20,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     private readonly GlyphFont font;
     private WorldRenderer? world;
     private readonly UiRenderer ui;
+    private readonly InterfaceShader flat;
     private RenderTexture2D target;
     private int targetScale;
 
@@ -27,6 +28,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     {
         font = new GlyphFont(rasterised);
         ui = new UiRenderer(font);
+        flat = new InterfaceShader(DistanceAtlas.Pad);
     }
 
     /// <summary>The text metrics the interface lays out with (the font drawn with).</summary>
@@ -59,6 +61,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         {
             Raylib.BeginDrawing();
             targetScale = 1;
+            ui.Framebuffer = 0;
             DrawScene(engine, box);
             Raylib.EndDrawing();
             WarmUp();
@@ -66,6 +69,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         }
 
         EnsureTarget(box);
+        ui.Framebuffer = target.Id;
         Raylib.BeginTextureMode(target);
         DrawScene(engine, box);
         Raylib.EndTextureMode();
@@ -101,7 +105,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         var backdrop = RenderWorld.For(engine).Backdrop;
         if (backdrop != null)
         {
+            flat.Begin();
             BackdropPainter.Draw(backdrop, font, box.Width, box.Height);
+            flat.End();
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -116,8 +122,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         ui.TargetScale = targetScale;
+        flat.Begin();
         ui.Draw(engine);
-        Rlgl.DrawRenderBatchActive();
+        flat.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -163,6 +170,8 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         }
 
         world?.Dispose();
+        flat.Dispose();
+        ui.Dispose();
         font.Dispose();
     }
 }

@@ -34,9 +34,6 @@ internal static class FontLocator
         return list.ToArray();
     }
 
-    /// <summary>Glyph spacing in the atlas, as raylib's own loader leaves it (keeps filtered edges apart).</summary>
-    private const int GlyphPadding = 4;
-
     /// <summary>
     /// Rasterises the font and packs its atlas image without touching the GPU, so it can run on a
     /// worker while the window opens; <see cref="Upload"/> then makes the texture on the main thread.
@@ -71,15 +68,12 @@ internal static class FontLocator
                     continue;
                 }
 
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-                // Mipmaps here rather than on the GPU at upload: the software renderer takes long over them.
-                Interface.AtlasMipmaps.Build(ref atlas);
+                var atlas = Interface.DistanceAtlas.Build(glyphs, codepoints.Length, out var recs);
                 var font = new Font
                 {
                     BaseSize = size,
                     GlyphCount = codepoints.Length,
-                    GlyphPadding = GlyphPadding,
+                    GlyphPadding = Interface.DistanceAtlas.Pad,
                     Glyphs = glyphs,
                     Recs = recs,
                 };
@@ -100,12 +94,8 @@ internal static class FontLocator
             Raylib.UnloadImage(r.Atlas);
             if (font.Texture.Id != 0)
             {
-                if (font.Texture.Mipmaps <= 1)
-                {
-                    Raylib.GenTextureMipmaps(ref font.Texture);
-                }
-
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // A distance field needs no mipmaps: filtered distances stay distances at any size.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
             }
 

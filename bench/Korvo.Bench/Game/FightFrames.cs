@@ -6,7 +6,8 @@ namespace Korvo.Bench.Gameplay;
 /// <summary>
 /// `dotnet run -c Release --project bench/Korvo.Bench -- fight [frames]`: practice fights one after
 /// another in the headless host, both boxers punching (the player automatically); after each
-/// knockout the result screen opens and is left with CONTINUE as soon as that shows, then a new fight. Reports managed bytes per
+/// knockout the result screen opens and is left with CONTINUE as soon as that shows, and after a
+/// few seconds of training (the reward flying home) a new fight starts. Reports managed bytes per
 /// frame of the bouts (bell to knockout), of the knockouts with their result screens, and of the
 /// frames that saved, and what they are made of.
 /// </summary>
@@ -17,7 +18,13 @@ internal static class FightFrames
     // Longer than the slow motion after a knockout and the result screen's opening take.
     private const int MaxEnding = 1800;
 
+    // A few seconds of training between fights, while the reward's coins fly to the counter.
+    private const int BetweenFights = 180;
+
+    // Kept between the warm-up and the measured run, which may start in the middle of either.
     private static bool ended;
+    private static int ending;
+    private static int inTraining;
 
 
     public static void Run(int frames)
@@ -44,7 +51,7 @@ internal static class FightFrames
         Fight(host, store, game, frames, out var bouts, out var endings, out var saves);
         sampler.Stop();
         Console.WriteLine($"frames: {frames}, fights ended {fights}, player punch events {hits}");
-        Console.WriteLine($"bout frames (bell to knockout): {bouts.Frames}, managed bytes {bouts.Bytes} ({bouts.PerFrame:F2} per frame)");
+        Console.WriteLine($"bout frames (bell to knockout): {bouts.Frames}, managed bytes {bouts.Bytes} ({bouts.PerFrame:F2} per frame, {bouts.Allocating} frames allocated)");
         Console.WriteLine($"knockout and result frames:     {endings.Frames}, managed bytes {endings.Bytes} ({endings.Bytes / Math.Max(1.0, fights):F0} per fight)");
         Console.WriteLine($"frames that saved:              {saves.Frames}, managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
         var all = bouts.Bytes + endings.Bytes + saves.Bytes;
@@ -59,14 +66,20 @@ internal static class FightFrames
     {
         bouts = endings = saves = default;
         var ui = OstrelSDK.Core.App.Core!.GetModule<OstrelSDK.UI.UIManager>()!;
-        var ending = 0;
-        ended = false;
         for (var i = 0; i < frames; i++)
         {
+            if (game.InTrainingMode && inTraining++ < BetweenFights)
+            {
+                // Back in training the reward flies home; those are training frames.
+                host.Step(Frame);
+                continue;
+            }
+
             if (game.InTrainingMode || ending > MaxEnding)
             {
                 // A new fight starts from training; that frame belongs to neither.
                 ending = 0;
+                inTraining = 0;
                 EventFactory.TriggerTrainingMode();
                 EventFactory.TriggerFightMode(practice: true);
                 host.Step(Frame);

@@ -52,8 +52,8 @@ internal static class TrainingHour
         var gameSeconds = frames * Frame;
         Console.WriteLine($"training frames: {frames} ({gameSeconds:F0} s of game time), hits {hits}, bags beaten {bags}, bag level {game.PunchingBag!.Level}");
         Console.WriteLine($"wall time: {wall.TotalSeconds:F2} s = {gameSeconds / wall.TotalSeconds:F0}x real time ({wall.TotalMilliseconds * 1000 / frames:F2} us per frame)");
-        Console.WriteLine($"frames a second or more after the last punch: {quiet.Frames}, managed bytes {quiet.Bytes} ({quiet.PerFrame:F2} per frame)");
-        Console.WriteLine($"frames with or just after a punch:          {busy.Frames}, managed bytes {busy.Bytes} ({busy.PerFrame:F2} per frame)");
+        Console.WriteLine($"frames a second or more after the last punch: {quiet.Frames}, managed bytes {quiet.Bytes} ({quiet.PerFrame:F2} per frame, {quiet.Allocating} frames allocated)");
+        Console.WriteLine($"frames with or just after a punch:          {busy.Frames}, managed bytes {busy.Bytes} ({busy.PerFrame:F2} per frame, {busy.Allocating} frames allocated)");
         Console.WriteLine($"frames that saved:                          {saves.Frames} (one every {gameSeconds / Math.Max(1, saves.Frames):F0} s), managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
         foreach (var (type, bytes) in sampler.Top(8))
         {

@@ -7,7 +7,8 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// <summary>
 /// The one font the interface is drawn with, and the measurer layout uses, so both agree to the
 /// pixel. Text is drawn glyph by glyph from any range of a string: no native copies, no allocation.
-/// Sizes are the height of the font's line box (ascent to descent), in any unit.
+/// Sizes are the height of the font's line box (ascent to descent), in any unit. Glyphs from the
+/// rasterised font are distance fields and need <see cref="InterfaceShader"/> active.
 /// </summary>
 internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
     public GlyphFont(RasterisedFont? rasterised)
     {
         (Font, owned) = FontLocator.Upload(rasterised);
+        IsDistanceField = owned;
         BaseSize = Math.Max(1, Font.BaseSize);
         inverseWidth = 1f / Math.Max(1, Font.Texture.Width);
         inverseHeight = 1f / Math.Max(1, Font.Texture.Height);
@@ -69,42 +71,87 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
     /// <summary>Draws a run of text with its line box's top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing = 0f)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing = 0f) =>
+        DrawRun(text, position, size, color, spacing, 0f);
+
+    /// <summary>
+    /// Draws the run's silhouette grown by <paramref name="width"/> pixels, the outline a fill is
+    /// then drawn over. From a distance-field atlas that is one quad a glyph; from a plain atlas
+    /// (raylib's built-in font) eight shifted copies.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float width, float spacing = 0f)
+    {
+        if (IsDistanceField)
+        {
+            DrawRun(text, position, size, color with { A = OutlineAlpha(color.A) }, spacing, width);
+            return;
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            DrawRun(text, position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, color, spacing, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The alpha one outline quad takes to look like eight overlapping copies of <paramref name="alpha"/>:
+    /// most of an outline's ring lies under three of them.
+    /// </summary>
+    public static byte OutlineAlpha(byte alpha)
+    {
+        var clear = 1f - alpha / 255f;
+        return (byte)MathF.Round((1f - clear * clear * clear) * 255f);
+    }
+
+    /// <summary>The atlas holds distance fields (drawn through <see cref="InterfaceShader"/>), not coverage.</summary>
+    public bool IsDistanceField { get; }
+
+    private void DrawRun(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing, float grow)
     {
         var scale = size / BaseSize;
         var x = position.X;
+        var quad = GlyphQuad.For(IsDistanceField, scale, grow, Font.GlyphPadding);
         Rlgl.SetTexture(Font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        if (quad.Marked)
+        {
+            var normal = InterfaceShader.GlyphNormal(quad.Threshold, quad.TexelsPerPixel);
+            Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
+        }
+
         foreach (var c in text)
         {
             var index = IndexOf(c);
             if (c != ' ' && c != '\t' && c != '\u00A0')
             {
-                DrawGlyph(index, new Vector2(x, position.Y), scale);
+                DrawGlyph(index, new Vector2(x, position.Y), scale, quad.Margin);
             }
 
             x += advances[index] * scale + spacing;
         }
 
+        // Vertices drawn after this through raylib's own calls are not glyphs.
+        Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    // What DrawTextCodepoint does, without its search for the glyph, as one quad of the open batch.
-    private void DrawGlyph(int index, Vector2 at, float scale)
+    // What DrawTextCodepoint does, without its search for the glyph, as one quad of the open batch:
+    // the glyph's box grown by `margin` atlas texels (what the edge, soft or outlined, reaches).
+    private void DrawGlyph(int index, Vector2 at, float scale, float margin)
     {
         var glyph = Font.Glyphs[index];
         var rec = Font.Recs[index];
-        float pad = Font.GlyphPadding;
-        var x0 = at.X + (glyph.OffsetX - pad) * scale;
-        var y0 = at.Y + (glyph.OffsetY - pad) * scale;
-        var x1 = x0 + (rec.Width + 2f * pad) * scale;
-        var y1 = y0 + (rec.Height + 2f * pad) * scale;
-        var u0 = (rec.X - pad) * inverseWidth;
-        var v0 = (rec.Y - pad) * inverseHeight;
-        var u1 = (rec.X + rec.Width + pad) * inverseWidth;
-        var v1 = (rec.Y + rec.Height + pad) * inverseHeight;
+        var x0 = at.X + (glyph.OffsetX - margin) * scale;
+        var y0 = at.Y + (glyph.OffsetY - margin) * scale;
+        var x1 = x0 + (rec.Width + 2f * margin) * scale;
+        var y1 = y0 + (rec.Height + 2f * margin) * scale;
+        var u0 = (rec.X - margin) * inverseWidth;
+        var v0 = (rec.Y - margin) * inverseHeight;
+        var u1 = (rec.X + rec.Width + margin) * inverseWidth;
+        var v1 = (rec.Y + rec.Height + margin) * inverseHeight;
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(x0, y0);
         Rlgl.TexCoord2f(u0, v1);

@@ -10,16 +10,32 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// clipped to its mask with the scissor test. Coordinates are game-area pixels; the scissor works
 /// in pixels of the render target, <see cref="TargetScale"/> times larger.
 /// </summary>
-internal sealed class UiRenderer(GlyphFont font)
+internal sealed class UiRenderer : IDisposable
 {
+    private readonly GlyphFont font;
     private readonly List<UiDrawItem> items = new(512);
     private readonly FlagPainter flags = new();
+    private readonly IconCache icons = new();
+    private readonly Action<IconPainting, Vector2> paintIcon;
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
     private Canvas? caretCanvas;
     private UiDrawItem caretText;
     private bool caretTextSeen;
+
+    public UiRenderer(GlyphFont font)
+    {
+        this.font = font;
+        paintIcon = PaintIcon;
+    }
+
+    /// <summary>The framebuffer the frame is drawn into (0: the window).</summary>
+    public uint Framebuffer
+    {
+        get => icons.TargetFramebuffer;
+        set => icons.TargetFramebuffer = value;
+    }
 
     /// <summary>Render-target pixels per game-area pixel.</summary>
     public float TargetScale { get; set; } = 1f;
@@ -28,6 +44,7 @@ internal sealed class UiRenderer(GlyphFont font)
 
     public void Draw(Engine engine)
     {
+        icons.NextFrame();
         UiDrawList.Collect(engine, items);
         LastItemCount = items.Count;
         caretField = null;
@@ -120,7 +137,9 @@ internal sealed class UiRenderer(GlyphFont font)
     private void DrawImage(in UiDrawItem item, Image image)
     {
         var rect = item.ScreenRect;
-        if (rect.Width <= 0f || rect.Height <= 0f)
+        var screen = item.Canvas.Screen;
+        if (Offscreen.Misses(rect, MathF.Abs(image.LipHeight * item.PixelsPerUnit), screen.Width, screen.Height)
+            || (Paint.ToRaylib(item.Color).A == 0 && image.MaterialValues is null))
         {
             return;
         }
@@ -185,8 +204,12 @@ internal sealed class UiRenderer(GlyphFont font)
         switch (image.Kind)
         {
             case SpriteKind.Rounded:
-                Rounded(lip, image.CornerRadius * item.PixelsPerUnit, colour);
+            {
+                var (band, radius) = LipBand.Visible(rect, drop, image.CornerRadius * item.PixelsPerUnit, colour.A == 255);
+                Rounded(band, radius, colour);
                 break;
+            }
+
             case SpriteKind.Circle:
                 Circle(lip, image.PreserveAspect, colour);
                 break;
@@ -234,7 +257,12 @@ internal sealed class UiRenderer(GlyphFont font)
             case SpriteKind.Custom when SpritePainting.TryGet(image.Sprite, out var painting):
             {
                 var square = ShapeMath.Square(rect);
-                PaintingPainter.Draw(painting, square.Center, square.Width, colour);
+                var what = new IconPainting(kind, painting, square.Width, colour);
+                if (!Cached(new IconKey(kind, image.Sprite, square.Width, Pack(colour), 0f, 0f), square.Center, what))
+                {
+                    PaintIcon(what, square.Center);
+                }
+
                 break;
             }
 
@@ -267,12 +295,34 @@ internal sealed class UiRenderer(GlyphFont font)
             default:
             {
                 var square = ShapeMath.Square(rect);
-                IconPainter.Draw(kind, new Pen(square.Center, square.Width, colour, shadowPass: true), font);
-                IconPainter.Draw(kind, new Pen(square.Center, square.Width, colour, shadowPass: false), font);
+                var what = new IconPainting(kind, null, square.Width, colour);
+                if (!Cached(new IconKey(kind, null, square.Width, Pack(colour), 0f, 0f), square.Center, what))
+                {
+                    PaintIcon(what, square.Center);
+                }
+
                 break;
             }
         }
     }
+
+    // Cached pixels are pixels of the target: with supersampling the icons are drawn as they are.
+    private bool Cached(in IconKey key, Vector2 centre, in IconPainting what) =>
+        TargetScale == 1f && icons.TryDraw(key, centre, what.Side, paintIcon, what, scissorOn);
+
+    private void PaintIcon(IconPainting what, Vector2 centre)
+    {
+        if (what.Painting is { } painting)
+        {
+            PaintingPainter.Draw(painting, centre, what.Side, what.Tint);
+            return;
+        }
+
+        IconPainter.Draw(what.Kind, new Pen(centre, what.Side, what.Tint, shadowPass: true), font);
+        IconPainter.Draw(what.Kind, new Pen(centre, what.Side, what.Tint, shadowPass: false), font);
+    }
+
+    private static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
     private void DrawPie(in UiDrawItem item, Image image)
     {
@@ -306,18 +356,7 @@ internal sealed class UiRenderer(GlyphFont font)
         }
     }
 
-    private static void Rounded(UiRect rect, float radius, Color colour)
-    {
-        var r = ToRect(rect);
-        var roundness = Roundness.FromRadius(radius, rect.Width, rect.Height);
-        if (roundness <= 0f)
-        {
-            Raylib.DrawRectangleRec(r, colour);
-            return;
-        }
-
-        Raylib.DrawRectangleRounded(r, roundness, Roundness.Segments(radius, rect.Width, rect.Height), colour);
-    }
+    private static void Rounded(UiRect rect, float radius, Color colour) => RoundedQuad.Draw(rect, radius, colour);
 
     private void Circle(UiRect rect, bool preserveAspect, Color colour)
     {
@@ -373,33 +412,21 @@ internal sealed class UiRenderer(GlyphFont font)
             var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * ppu;
             var shadow = Paint.ToRaylib(item.Fade(text.ShadowColor));
             var spread = text.OutlineWidth * ppu;
-            DrawLines(item, text, lines, size, offset, shadow);
-            if (spread > 0.5f)
-            {
-                // The shadow of an outlined text is the outline's shape.
-                DrawRing(item, text, lines, size, offset, spread, shadow);
-            }
+            // The shadow of an outlined text is the outline's shape.
+            DrawLines(item, text, lines, size, offset, shadow, spread > 0.5f ? spread : 0f);
         }
 
         var outline = text.OutlineWidth * ppu;
         if (outline > 0.25f)
         {
-            DrawRing(item, text, lines, size, Vector2.Zero, outline, Paint.ToRaylib(item.Fade(text.OutlineColor)));
+            DrawLines(item, text, lines, size, Vector2.Zero, Paint.ToRaylib(item.Fade(text.OutlineColor)), outline);
         }
 
-        DrawLines(item, text, lines, size, Vector2.Zero, fill);
+        DrawLines(item, text, lines, size, Vector2.Zero, fill, 0f);
     }
 
-    private void DrawRing(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, float width, Color colour)
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            DrawLines(item, text, lines, size, offset + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, colour);
-        }
-    }
-
-    private void DrawLines(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, Color colour)
+    /// <summary>The text's lines: the fill, or with <paramref name="grow"/> pixels its silhouette grown by that much.</summary>
+    private void DrawLines(in UiDrawItem item, Text text, IReadOnlyList<TextLine> lines, float size, Vector2 offset, Color colour, float grow)
     {
         var value = text.Chars;
         for (var i = 0; i < lines.Count; i++)
@@ -411,8 +438,22 @@ internal sealed class UiRenderer(GlyphFont font)
             }
 
             var box = item.LineScreenRect(i);
+            // Glyphs overhang their line box a little and outlines more: a font size's margin covers both.
+            var screen = item.Canvas.Screen;
+            if (Offscreen.Misses(new UiRect(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height), size, screen.Width, screen.Height))
+            {
+                continue;
+            }
+
             var at = new Vector2(box.X, box.Y + (box.Height - size) * 0.5f) + offset;
-            font.Draw(value.Slice(line.Start, line.Length), at, size, colour);
+            if (grow > 0f)
+            {
+                font.DrawOutline(value.Slice(line.Start, line.Length), at, size, colour, grow);
+            }
+            else
+            {
+                font.Draw(value.Slice(line.Start, line.Length), at, size, colour);
+            }
         }
     }
 
@@ -447,4 +488,6 @@ internal sealed class UiRenderer(GlyphFont font)
         var colour = Paint.ToRaylib(text.Color);
         Raylib.DrawRectangleRec(new Rectangle(x, y + size * 0.08f, MathF.Max(2f, size * 0.07f), size * 0.84f), colour);
     }
+
+    public void Dispose() => icons.Dispose();
 }

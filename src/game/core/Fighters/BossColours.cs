@@ -20,7 +20,9 @@ public static class BossColours
     // The boxer meshes' material slots that carry clothing colours, with the palette colour each takes.
     private static readonly (int Slot, int Colour)[] Painted = [(Tone.Base, 0), (Tone.Trim, 1), (Tone.Shade, 2), (Tone.Accent, 3)];
 
-    public static void Paint(SimpleSkinView view, Random random)
+    /// <summary>Paints the boss's clothes in a palette drawn from <paramref name="random"/>.</summary>
+    /// <param name="paints">One material per colour, kept by the caller: a boss fought again wears the same ones, so nothing piles up.</param>
+    public static void Paint(SimpleSkinView view, Random random, Dictionary<Color, Material> paints)
     {
         var palette = Palettes[random.Next(Palettes.Length)];
         foreach (var slot in view.renderers)
@@ -40,11 +42,22 @@ public static class BossColours
             {
                 if (index < materials.Count)
                 {
-                    materials[index] = new Material { Color = palette[colour] };
+                    materials[index] = PaintOf(palette[colour], paints);
                 }
             }
 
             renderer.Materials = materials;
         }
+    }
+
+    private static Material PaintOf(Color colour, Dictionary<Color, Material> paints)
+    {
+        if (!paints.TryGetValue(colour, out var paint))
+        {
+            paint = new Material { Color = colour };
+            paints[colour] = paint;
+        }
+
+        return paint;
     }
 }

@@ -11,6 +11,7 @@ public class NpcCharacter : Character
     public const float PUNCH_FREQUENCY = 0.12f;
 
     private float punchTimer;
+    private readonly Dictionary<OstrelSDK.Platform.Rendering.Color, OstrelSDK.Platform.Rendering.Material> bossPaints = [];
 
     protected override void OnInit(IApp app)
     {
@@ -58,8 +59,11 @@ public class NpcCharacter : Character
             Wardrobe.DressRandom(simpleSkinView, skinsManager, random == null ? null : random.Next);
             if (boss)
             {
-                BossColours.Paint(simpleSkinView, random!);
+                BossColours.Paint(simpleSkinView, random!, bossPaints);
             }
+
+            // The hit flash takes the new look's materials now, with the dressing, not at the first hit.
+            flashEffect?.Collect();
         }
 
         var scale = random == null ? Rng.Range(0.95f, 1.1f) : 0.95f + random.NextSingle() * 0.15f;

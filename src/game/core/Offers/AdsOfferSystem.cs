@@ -18,6 +18,10 @@ public class AdsOfferSystem : Module, IProcessable
     private float offerDisappearTimer;
     private int offerCounter;
     private SimpleSkinsManager? simpleSkinsManager;
+
+    // Kept between offers: picking a skin offer fills them again.
+    private readonly List<string> categories = [];
+    private readonly List<SimpleSkin> skins = [];
     private Game? game;
     private bool offerShown;
     private bool checkingOffer;
@@ -142,11 +146,12 @@ public class AdsOfferSystem : Module, IProcessable
             return SimpleSkin.Empty;
         }
 
-        var categories = new List<string>(simpleSkinsManager.GetAllCategories());
+        simpleSkinsManager.GetAllCategories(categories);
         categories.Shuffle();
         foreach (var category in categories)
         {
-            foreach (var skin in simpleSkinsManager.GetSkins(category))
+            simpleSkinsManager.GetSkins(category, skins);
+            foreach (var skin in skins)
             {
                 if (skin.price is { } price && !price.CanAfford() && !simpleSkinsManager.IsSkinUnlocked(skin.id))
                 {

@@ -140,7 +140,7 @@ public static class FighterScreenLayout
         var header = UiFactory.Image(c, "Header", "rounded", ScreenKit.Gold, 60f).Place(UiFactory.Top, 880, 150);
         UiFactory.Label(header.SceneObject, "Title", "YOUR FIGHTER", 64f, Color.White, outline: 5f, outlineColor: UiFactory.Shade(ScreenKit.Gold, 0.45f));
         UiFactory.Image(c, "Icon", Sprites.Glove, Color.White).Place(UiFactory.Top, 150, 150, 0, -185);
-        var message = UiFactory.Label(c, "Message", "Every level brings a point. Spend points on the tiers of any ability, then equip the one you want to launch!",
+        var message = UiFactory.Label(c, "Message", "Equip the ability you want to launch, then spend your points on the tiers of any ability. Every level brings a point!",
             46f, ScreenKit.Ink).Place(UiFactory.Center, 760, 260, 0, -70);
         message.WordWrap = true;
         var ok = UiFactory.Button(c, "Got It Button", ScreenKit.Green, "GOT IT!", 56f).Place(UiFactory.Bottom, 420, 120, 0, 50);

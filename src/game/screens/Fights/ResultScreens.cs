@@ -43,7 +43,8 @@ internal static class ResultScreens
             .Place(UiFactory.Center, 900f, 90f, 0f, 470f);
 
         window.leaderboard = LeaderboardScreens.Mini(panel, 60f);
-        window.retryWithBonus = ScreenKit.IconButton<AdButton>(panel, "Retry", ScreenKit.Green, Sprites.Heart, "RETRY  x2 HEALTH", 54f, UiFactory.Bottom, 760f, 170f, 0f, 300f);
+        // The play mark of every button that plays an ad, so the retry does not start one unannounced.
+        window.retryWithBonus = ScreenKit.IconButton<AdButton>(panel, "Retry", ScreenKit.Green, Sprites.Play, "RETRY  x2 HEALTH", 54f, UiFactory.Bottom, 760f, 170f, 0f, 300f);
         window.retryWithBonus.placement = "lose_retry_double_health";
         window.continueBtn = UiFactory.Button(panel, "Continue", ScreenKit.Blue, "CONTINUE", 56f).Place(UiFactory.Bottom, 480f, 130f, 0f, 120f);
         window.sfx = SoundBank.Shared.Get(SoundNames.Lose);

@@ -37,7 +37,7 @@ public static class HudBuilder
         hud.cashHolder = Counter(obj, "Cash", "Economy/Cash", UiFactory.TopLeft, 420f, 40f);
         hud.gemsHolder = Counter(obj, "Gems", "Economy/Gems", UiFactory.TopRight, 320f, -30f);
         hud.levelText = LevelBadge(obj);
-        hud.rageBar = HudLook.Bar(obj, "Rage Bar", HudLook.Rage, Sprites.Bolt, UiFactory.Top, 560f, 46f, 40f, -195f);
+        hud.rageBar = HudLook.Bar(obj, "Rage Bar", HudLook.Rage, Sprites.Bolt, UiFactory.Top, 560f, 46f, 40f, -195f).Captioned("RAGE");
 
         BuildBoosts(obj, hud);
         BuildTraining(obj, hud);
@@ -66,12 +66,12 @@ public static class HudBuilder
         return button;
     }
 
-    /// <summary>Where the fight's tap hint sits: on the free floor below the two boxers, above the exit button.</summary>
+    /// <summary>Where the fight's tap hint sits: centred on the free floor below the two boxers, above the exit button.</summary>
     private const float FightPunchHintY = -560f;
 
-    private static SceneObject PunchHint(SceneObject hud, string name = "Punch Hint", float y = -150f)
+    private static SceneObject PunchHint(SceneObject hud, string name = "Punch Hint", float x = 60f, float y = -150f)
     {
-        var hint = UiFactory.Rect(hud, name).Place(UiFactory.Center, 620f, 230f, 60f, y);
+        var hint = UiFactory.Rect(hud, name).Place(UiFactory.Center, 620f, 230f, x, y);
         var pulse = hint.AddComponent<Pulse>();
         pulse.period = 0.9f;
         pulse.scaleAmount = 0.07f;
@@ -150,7 +150,7 @@ public static class HudBuilder
         var group = UiFactory.Rect(hud, "Fighting Group");
         window.fightingGroup = group;
         window.fightTitle = HudLook.Label(group, "Fight Title", "", 230f, ScreenKit.Gold, 12f).Place(UiFactory.Center, 1000f, 320f, 0f, 180f);
-        window.fightPunchHint = PunchHint(group, "Fight Punch Hint", FightPunchHintY);
+        window.fightPunchHint = PunchHint(group, "Fight Punch Hint", 0f, FightPunchHintY);
         window.fightPunchHint.SetActive(false);
 
         var exit = UiFactory.Button(hud, "Exit Fight Button", HudLook.Fight, null, 40f).Place(UiFactory.BottomLeft, 250f, 130f, 40f, 40f);

@@ -58,4 +58,11 @@ public static class HudLook
         Icon(badge.SceneObject, "Icon", sprite, Color.White, height * 0.95f, UiFactory.Center);
         return bar;
     }
+
+    /// <summary>Names what a bar measures, in small letters across its middle.</summary>
+    public static UIProgressBar Captioned(this UIProgressBar bar, string caption)
+    {
+        Label(bar.SceneObject, "Caption", caption, 34f, outline: 4f).Place(UiFactory.Center, 300f, 50f, 20f, 0f);
+        return bar;
+    }
 }

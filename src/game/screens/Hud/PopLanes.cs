@@ -4,38 +4,67 @@ namespace Korvo;
 
 /// <summary>
 /// Where the next floating number over one spot starts, so numbers popping in quick succession do
-/// not stack on each other. Each takes the first lane no number is still rising in: the first lane
-/// at the spot, the others one below the other, a little to alternate sides. A number below an
-/// earlier one rises behind it and never catches it up, so the gap only grows. With every lane
-/// taken, the one taken longest ago is reused.
+/// not stack on each other. A number takes the first lane at least a spacing away from where every
+/// number still shown has risen to by now; numbers rise at about the same speed, so the gap it
+/// starts with is kept. With no lane that clear, it takes the lane farthest from the others.
 /// </summary>
 public sealed class PopLanes
 {
     private readonly Vector2[] offsets;
     private readonly float[] takenAt;
+    private readonly float spacing;
     private readonly float busyFor;
+    private readonly float rise;
 
-    /// <param name="count">How many lanes there are.</param>
-    /// <param name="spacing">Canvas units from one lane down to the next: more than a number is tall.</param>
-    /// <param name="sideStep">Canvas units a lane below the first sits to its side, alternately left and right.</param>
-    /// <param name="busyFor">Seconds a lane stays taken: how long a number is on screen.</param>
-    public PopLanes(int count, float spacing, float sideStep, float busyFor)
+    /// <param name="offsets">Each lane's offset from the spot, in canvas units (y up), in the order they are tried.</param>
+    /// <param name="spacing">The least height kept between a new number and every number shown: more than a number is tall.</param>
+    /// <param name="busyFor">Seconds a number is on screen.</param>
+    /// <param name="rise">Canvas units a number rises over those seconds, on average.</param>
+    public PopLanes(Vector2[] offsets, float spacing, float busyFor, float rise)
     {
-        if (count < 1)
+        if (offsets.Length < 1)
         {
-            throw new ArgumentOutOfRangeException(nameof(count), count, "There must be at least one lane");
+            throw new ArgumentException("There must be at least one lane", nameof(offsets));
         }
 
-        offsets = new Vector2[count];
-        takenAt = new float[count];
-        for (var i = 0; i < count; i++)
-        {
-            var side = i == 0 ? 0f : (i % 2 == 1 ? -1f : 1f);
-            offsets[i] = new Vector2(side * sideStep, -spacing * i);
-            takenAt[i] = float.NegativeInfinity;
-        }
-
+        this.offsets = [.. offsets];
+        takenAt = new float[offsets.Length];
+        Array.Fill(takenAt, float.NegativeInfinity);
+        this.spacing = spacing;
         this.busyFor = busyFor;
+        this.rise = rise;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> lanes from the spot downwards, a spacing apart, those below the first
+    /// alternately <paramref name="sideStep"/> to the left and to the right.
+    /// </summary>
+    public static Vector2[] Below(int count, float spacing, float sideStep)
+    {
+        var offsets = new Vector2[count];
+        for (var i = 1; i < count; i++)
+        {
+            offsets[i] = new Vector2(i % 2 == 1 ? -sideStep : sideStep, -spacing * i);
+        }
+
+        return offsets;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> lanes around the spot: the spot, then alternately a spacing further
+    /// above (<paramref name="sideStep"/> to the right) and below (to the left).
+    /// </summary>
+    public static Vector2[] Around(int count, float spacing, float sideStep)
+    {
+        var offsets = new Vector2[count];
+        for (var i = 1; i < count; i++)
+        {
+            var above = i % 2 == 1;
+            var step = (i + 1) / 2;
+            offsets[i] = new Vector2(above ? sideStep : -sideStep, (above ? spacing : -spacing) * step);
+        }
+
+        return offsets;
     }
 
     public int Count => offsets.Length;
@@ -49,23 +78,44 @@ public sealed class PopLanes
     /// <summary>Takes a lane for a number popping at <paramref name="now"/> and answers its index.</summary>
     public int TakeLane(float now)
     {
-        var oldest = 0;
-        for (var i = 0; i < takenAt.Length; i++)
+        var best = 0;
+        var bestGap = float.NegativeInfinity;
+        for (var i = 0; i < offsets.Length; i++)
         {
-            // A clock that went back (a new run of game time) frees the lane too.
-            if (now - takenAt[i] >= busyFor || now < takenAt[i])
+            var gap = GapToShown(offsets[i].Y, now);
+            if (gap >= spacing)
             {
-                takenAt[i] = now;
-                return i;
+                best = i;
+                break;
             }
 
-            if (takenAt[i] < takenAt[oldest])
+            if (gap > bestGap)
             {
-                oldest = i;
+                (best, bestGap) = (i, gap);
             }
         }
 
-        takenAt[oldest] = now;
-        return oldest;
+        takenAt[best] = now;
+        return best;
+    }
+
+    /// <summary>The least height between <paramref name="y"/> and the numbers still shown at <paramref name="now"/>.</summary>
+    private float GapToShown(float y, float now)
+    {
+        var gap = float.PositiveInfinity;
+        for (var j = 0; j < offsets.Length; j++)
+        {
+            var age = now - takenAt[j];
+            // Gone, or taken in a run of game time that has started again since.
+            if (age >= busyFor || age < 0f)
+            {
+                continue;
+            }
+
+            var shownAt = offsets[j].Y + rise * (age / busyFor);
+            gap = MathF.Min(gap, MathF.Abs(y - shownAt));
+        }
+
+        return gap;
     }
 }

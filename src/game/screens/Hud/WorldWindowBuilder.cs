@@ -22,36 +22,47 @@ public static class WorldWindowBuilder
         var obj = UiFactory.Rect(root, Name);
         var window = obj.AddComponent<WorldWindow>();
 
-        window.bagHpBar = HudLook.Bar(obj, "Bag Health Bar", HudLook.Fight, Sprites.Heart, UiFactory.Top, 500f, 50f, 150f, -280f);
+        window.bagHpBar = HudLook.Bar(obj, "Bag Health Bar", HudLook.Fight, Sprites.Heart, UiFactory.Top, 500f, 50f, 150f, -280f).Captioned("BAG");
         window.playerHealthBar = FighterBar(obj, "Player Health Bar", "YOU", HudLook.Health, UiFactory.TopLeft, 80f);
         window.opponentHealthBar = FighterBar(obj, "Opponent Health Bar", "RIVAL", HudLook.Fight, UiFactory.TopRight, -80f);
 
-        window.earnedCashPopPool = Pool(obj, CashPopTemplate, CashFontSize, ScreenKit.Gold, 120f);
-        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, DamageFontSize, Color.FromHex(0xFF4A4A), 60f);
-        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, DamageFontSize, Color.White, 60f);
-        window.cashLanes = Lanes(CashFontSize);
-        window.playerDamageLanes = Lanes(DamageFontSize);
-        window.opponentDamageLanes = Lanes(DamageFontSize);
+        window.earnedCashPopPool = Pool(obj, CashPopTemplate, CashFontSize, ScreenKit.Gold, CashRise);
+        window.damagePopPlayerPool = Pool(obj, PlayerDamagePopTemplate, DamageFontSize, Color.FromHex(0xFF4A4A), DamageRise);
+        window.damagePopOpponentPool = Pool(obj, OpponentDamagePopTemplate, DamageFontSize, Color.White, DamageRise);
+        window.cashLanes = Lanes(CashFontSize, CashRise, around: true);
+        window.playerDamageLanes = Lanes(DamageFontSize, DamageRise, around: false);
+        window.opponentDamageLanes = Lanes(DamageFontSize, DamageRise, around: false);
         return window;
     }
 
     public const float CashFontSize = 84f;
     public const float DamageFontSize = 76f;
 
+    /// <summary>Canvas units a floating number rises at the least, an emphasised one half as far again.</summary>
+    private const float CashRise = 120f;
+    private const float DamageRise = 60f;
+
     /// <summary>How long a floating number shows.</summary>
     public const float PopSeconds = 0.75f;
 
     /// <summary>
-    /// Four lanes a number and a half apart (an emphasised number scales up to 1.35 times), so a
-    /// burst of hits a quarter of a second apart stays readable for the whole time a number shows.
+    /// Five lanes a number and a half apart (an emphasised number grows up to 1.35 times): hits up to
+    /// five a second keep every number clear of the others for as long as it shows. Over the bag they
+    /// lie above and below its middle, clear of the ability button; over a boxer, from the head down.
     /// </summary>
-    private static PopLanes Lanes(float fontSize) => new(4, fontSize * 1.45f, fontSize * 0.6f, PopSeconds);
+    private static PopLanes Lanes(float fontSize, float rise, bool around)
+    {
+        var spacing = fontSize * 1.45f;
+        var offsets = around ? PopLanes.Around(5, spacing, fontSize * 0.6f) : PopLanes.Below(5, spacing, fontSize * 0.6f);
+        return new PopLanes(offsets, spacing, PopSeconds, rise * MeanRise);
+    }
+
+    /// <summary>A number rises between its rise and 1.4 times as far; the lanes are kept apart by the middle of that.</summary>
+    private const float MeanRise = 1.2f;
 
     private static UIProgressBar FighterBar(SceneObject parent, string name, string caption, Color fill, Vector2 anchor, float x)
     {
-        var bar = HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -335f);
-        HudLook.Label(bar.SceneObject, "Caption", caption, 34f, outline: 4f).Place(UiFactory.Center, 300f, 50f, 20f, 0f);
-        return bar;
+        return HudLook.Bar(parent, name, fill, Sprites.Heart, anchor, 400f, 50f, x, -335f).Captioned(caption);
     }
 
     /// <summary>A pool of floating numbers, copied from a template built once per engine.</summary>

@@ -25,6 +25,7 @@ public class OfferButton : Button
     public AdOffer? currentAdOffer;
 
     private AdsOfferSystem? adsOfferSystem;
+    private Action? hide;
 
     protected override void StartUp()
     {
@@ -53,8 +54,10 @@ public class OfferButton : Button
     private void OfferReady(AdOffer offer)
     {
         Transform.KillTweens();
-        Transform.LocalScale = System.Numerics.Vector3.Zero;
+        // Shown at its rest scale first, so the button starts no spring-back of its own under the pop.
+        Transform.LocalScale = System.Numerics.Vector3.One;
         SceneObject.SetActive(true);
+        Transform.LocalScale = System.Numerics.Vector3.Zero;
         Transform.TweenScale(SHOWN_SCALE, POP_SECONDS).SetEase(appearCurve);
         if (icon != null)
         {
@@ -82,7 +85,7 @@ public class OfferButton : Button
         }
 
         Transform.KillTweens();
-        Transform.TweenScale(0f, POP_SECONDS).SetEase(disappearCurve).OnComplete(() => SceneObject.SetActive(false));
+        Transform.TweenScale(0f, POP_SECONDS).SetEase(disappearCurve).OnComplete(hide ??= () => SceneObject.SetActive(false));
     }
 
     private void OpenOffer()

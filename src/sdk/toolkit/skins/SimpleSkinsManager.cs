@@ -112,16 +112,32 @@ public class SimpleSkinsManager : Module
     public List<SimpleSkin> GetSkins(string category)
     {
         var result = new List<SimpleSkin>();
+        GetSkins(category, result);
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the category's skins, the default first, so a caller can keep one list.</summary>
+    public void GetSkins(string category, List<SimpleSkin> into)
+    {
+        into.Clear();
         foreach (var group in config.skinWrappers)
         {
             if (group.category == category)
             {
-                result.Add(group.defaultSkin);
-                result.AddRange(group.skins);
+                into.Add(group.defaultSkin);
+                into.AddRange(group.skins);
             }
         }
+    }
 
-        return result;
+    /// <summary>Fills <paramref name="into"/> with the category names, in catalogue order.</summary>
+    public void GetAllCategories(List<string> into)
+    {
+        into.Clear();
+        foreach (var group in config.skinWrappers)
+        {
+            into.Add(group.category);
+        }
     }
 
     public IEnumerable<SimpleSkin> GetAllSkins()

@@ -54,4 +54,36 @@ public class RivalLookTests
             FightSelection.Select(null, -1);
         }
     }
+
+    // Each new material of a look also gets a hit-flash copy that is kept: paints made anew every fight would pile up.
+    [Fact]
+    public void A_boss_fought_again_wears_the_same_paint_materials()
+    {
+        using var game = GymFixture.BootGym();
+        var ladder = FightLadder.Load().fights;
+        try
+        {
+            var first = BossMaterials(game, ladder);
+            var again = BossMaterials(game, ladder);
+
+            Assert.NotEmpty(first);
+            Assert.Equal(first, again, ReferenceEqualityComparer.Instance);
+        }
+        finally
+        {
+            FightSelection.Select(null, -1);
+        }
+    }
+
+    private static List<object> BossMaterials(OstrelSDK.Testing.HeadlessGame game, List<FightConfig> ladder)
+    {
+        FightSelection.Select(ladder[4], 4);
+        EventFactory.TriggerFightMode(false);
+        game.Step();
+        var view = game.Opponent().GetComponent<SimpleSkinView>()!;
+        var worn = view.renderers.SelectMany(r => r.skinnedMeshRenderer!.Materials).Cast<object>().ToList();
+        EventFactory.TriggerTrainingMode();
+        game.Step();
+        return worn;
+    }
 }

@@ -161,6 +161,22 @@ public class ButtonTests
         Assert.Equal(Vector3.One, rig.Button.Transform.LocalScale);
     }
 
+    // The offer button pops itself in from nothing once shown; a spring-back would end on top of that.
+    [Fact]
+    public void A_button_shown_again_at_rest_leaves_its_scale_to_its_owner()
+    {
+        var rig = Boot();
+        using var game = rig.Game;
+        rig.Button.SceneObject.SetActive(false);
+        game.Step();
+
+        rig.Button.SceneObject.SetActive(true);
+        rig.Button.Transform.LocalScale = new Vector3(0.5f);
+        game.Step(10);
+
+        Assert.Equal(new Vector3(0.5f), rig.Button.Transform.LocalScale);
+    }
+
     public enum KeyCase
     {
         Free,

@@ -29,6 +29,7 @@ public class DefaultButtonAnimation : Component, IButtonAnimation
     protected Button? button;
     protected IAudioManager? audioManager;
     private bool initialised;
+    private bool pressed;
 
     private Graphic? Graphic => button?.Image ?? (Graphic?)GetComponent<Image>();
 
@@ -51,6 +52,7 @@ public class DefaultButtonAnimation : Component, IButtonAnimation
 
     public virtual void PressAnimation()
     {
+        pressed = true;
         Run(Press());
         if (clickSfx != null && audioManager != null)
         {
@@ -58,7 +60,17 @@ public class DefaultButtonAnimation : Component, IButtonAnimation
         }
     }
 
-    public virtual void ReleaseAnimation() => Run(Release());
+    public virtual void ReleaseAnimation()
+    {
+        // A button shown again at rest has nothing to spring back from: no routine is started.
+        if (!pressed && Transform.LocalScale == startScale)
+        {
+            return;
+        }
+
+        pressed = false;
+        Run(Release());
+    }
 
     public virtual void OnInteractableStateChanged(bool value)
     {
