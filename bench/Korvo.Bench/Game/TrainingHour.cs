@@ -40,12 +40,16 @@ internal static class TrainingHour
         animator.Player.EventFired += _ => punchedThisFrame = true;
 
         // Warm up so first-use costs (clip bindings, pools, JIT) stay out of the figures.
-        Step(host, store, 600, ref punchedThisFrame, out _, out _, out _);
+        using var events = new Diagnostics.OneOffEvents();
+        var steady = new Diagnostics.SteadyFrames();
+        Step(host, store, events, steady, 600, ref punchedThisFrame, out _, out _, out _);
+        events.BagChange = events.Interstitial = events.Offer = default;
+        steady = new Diagnostics.SteadyFrames();
 
         using var sampler = new Diagnostics.AllocationSampler();
         sampler.Start();
         var started = Stopwatch.GetTimestamp();
-        Step(host, store, frames, ref punchedThisFrame, out var quiet, out var busy, out var saves);
+        Step(host, store, events, steady, frames, ref punchedThisFrame, out var quiet, out var busy, out var saves);
         var wall = Stopwatch.GetElapsedTime(started);
         sampler.Stop();
 
@@ -55,13 +59,17 @@ internal static class TrainingHour
         Console.WriteLine($"frames a second or more after the last punch: {quiet.Frames}, managed bytes {quiet.Bytes} ({quiet.PerFrame:F2} per frame, {quiet.Allocating} frames allocated)");
         Console.WriteLine($"frames with or just after a punch:          {busy.Frames}, managed bytes {busy.Bytes} ({busy.PerFrame:F2} per frame, {busy.Allocating} frames allocated)");
         Console.WriteLine($"frames that saved:                          {saves.Frames} (one every {gameSeconds / Math.Max(1, saves.Frames):F0} s), managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
+        Console.WriteLine("  of the punch and quiet frames above, one-off events:");
+        events.Print("    ");
+        Console.WriteLine("  steady play, without saves and one-off events:");
+        steady.Print("    ", "punch frames:", "quiet frames:");
         foreach (var (type, bytes) in sampler.Top(8))
         {
             Console.WriteLine($"  sampled allocations: {type} ~{bytes} bytes");
         }
     }
 
-    private static void Step(GameHost host, Diagnostics.CountingStore store, int frames, ref bool punched, out Diagnostics.FrameBytes quiet, out Diagnostics.FrameBytes busy, out Diagnostics.FrameBytes saves)
+    private static void Step(GameHost host, Diagnostics.CountingStore store, Diagnostics.OneOffEvents events, Diagnostics.SteadyFrames steady, int frames, ref bool punched, out Diagnostics.FrameBytes quiet, out Diagnostics.FrameBytes busy, out Diagnostics.FrameBytes saves)
     {
         quiet = busy = saves = default;
         var animator = OstrelSDK.Core.App.Core!.GetModule<Game>()!.PlayerCharacter!.Animator!;
@@ -88,14 +96,23 @@ internal static class TrainingHour
             if (store.Commits != commits)
             {
                 saves.Add(bytes);
+                events.Take(0);
+                continue;
             }
-            else if (sinceActivity <= 60)
+
+            var oneOff = events.Take(bytes);
+            if (sinceActivity <= 60)
             {
                 busy.Add(bytes);
             }
             else
             {
                 quiet.Add(bytes);
+            }
+
+            if (!oneOff)
+            {
+                steady.Add(sinceActivity <= 60, bytes, animator.Current?.Clip.Name);
             }
         }
     }

@@ -12,6 +12,9 @@ public static class ScreenOverlays
 {
     public const string CoinTemplate = "Flying Coin";
 
+    // The most coins in the air at once: a fight reward claimed twice, its cash and a few gems.
+    private const int PeakCoins = WinWindow.CASH_COINS * 2 + 10;
+
     public static void Build(SceneObject root)
     {
         UiFactory.TooltipLayer(root, 72f);
@@ -34,5 +37,6 @@ public static class ScreenOverlays
         fly.defaultSpread = 120f;
         fly.flyCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         effect.SetParent(layer);
+        fly.Prepare(PeakCoins);
     }
 }

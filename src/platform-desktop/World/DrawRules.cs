@@ -12,6 +12,17 @@ internal static class DrawRules
     public static bool LitPerVertex(in DrawItem item) => item.Renderer.Static;
 
     /// <summary>
+    /// Still shapes whose material has no flash or shine band are merged into one mesh in world
+    /// space (see <see cref="StillBatch"/>): one draw call for the lot, as each call costs the
+    /// software rasteriser more than the pixels of a small shape.
+    /// </summary>
+    public static bool Batched(in DrawItem item)
+    {
+        var material = item.Material;
+        return !item.Transparent && LitPerVertex(item) && material.GetFloat("_Flash") == 0f && material.GetFloat("_ShineWidth") == 0f;
+    }
+
+    /// <summary>
     /// A blob shadow goes under opaque shapes that move (boxers, the bag); the set casts none, as
     /// nothing under a wall or the ring's apron ever changes, and a plane has nothing to cast.
     /// </summary>

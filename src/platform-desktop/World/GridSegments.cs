@@ -11,7 +11,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 public readonly record struct GridSegments(int X, int Y, int Z)
 {
     /// <summary>World units a cell may span; point lights change little over it.</summary>
-    public const float Spacing = 1f;
+    public const float Spacing = 2f;
 
     public const int Most = 32;
 

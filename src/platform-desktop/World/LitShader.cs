@@ -67,6 +67,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Lights every vertex and blends between them: for the still set, drawn with finely cut meshes.</summary>
     public static LitShader PerVertex() => new(LitShaderSource.VertexVertex, LitShaderSource.VertexFragment);
 
+    /// <summary>Lights the merged still set per vertex, its colours and emissions carried by the vertices.</summary>
+    public static LitShader Batched() => new(LitShaderSource.BatchVertex, LitShaderSource.BatchFragment);
+
     public Shader Shader { get; }
 
     /// <summary>
@@ -147,6 +150,16 @@ internal sealed unsafe class LitShader : IDisposable
         // The normal matrix is the inverse transpose; in raylib's layout that is the plain inverse.
         Matrix4x4.Invert(world, out var inverse);
         Rlgl.SetUniformMatrix(normal, inverse);
+        if (Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+    }
+
+    /// <summary>Draws a mesh whose vertices are already in world space (see <see cref="StillBatch"/>).</summary>
+    public void DrawInWorld(in Mesh mesh)
+    {
+        Rlgl.SetUniformMatrix(mvp, ClipSpace.ToRaylib(viewProjection));
         if (Rlgl.EnableVertexArray(mesh.VaoId))
         {
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);

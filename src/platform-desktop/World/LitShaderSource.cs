@@ -14,10 +14,9 @@ internal static class LitShaderSource
         uniform int lightCount;
         uniform vec4 lightVector[4];
         uniform vec4 lightColor[4];
-        vec3 shade(vec3 n, vec3 p)
+        vec3 shade(vec3 base, vec3 n, vec3 p)
         {
             vec3 v = normalize(viewPosition - p);
-            vec3 base = baseColor.rgb;
             float sky = 0.5 + 0.5 * n.y;
             vec3 colour = base * ambient * mix(0.55, 1.1, sky);
             vec3 highlight = vec3(0.0);
@@ -78,6 +77,39 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>
+    /// The still set merged into a few meshes already in world space, each vertex carrying its
+    /// material's colour and emission: lit per vertex like <see cref="VertexVertex"/>, one draw for
+    /// many shapes.
+    /// </summary>
+    public const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        out vec4 litColour;
+
+        """ + Shade + """
+
+        void main()
+        {
+            litColour = vec4(shade(vertexColor.rgb, normalize(vertexNormal), vertexPosition) + vertexTangent.rgb, vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string BatchFragment = """
+        #version 330
+        in vec4 litColour;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = litColour;
+        }
+        """;
+
     /// <summary>The material's colour, read by both halves; declared once per stage.</summary>
     private const string BaseColor = "uniform vec4 baseColor;\n";
 
@@ -113,7 +145,7 @@ internal static class LitShaderSource
         {
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
-            finish(shade(n, worldPosition), localPosition);
+            finish(shade(baseColor.rgb, n, worldPosition), localPosition);
         }
         """;
 
@@ -124,7 +156,7 @@ internal static class LitShaderSource
         {
             localPosition = vertexPosition;
             vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
-            litColour = shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), p);
+            litColour = shade(baseColor.rgb, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), p);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -21,6 +21,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader pixelLit = LitShader.PerPixel();
     private readonly LitShader vertexLit = LitShader.PerVertex();
+    private readonly LitShader batchLit = LitShader.Batched();
+    private readonly StillSet stillSet = new();
+    private readonly Dictionary<Camera, StillBatch> batches = [];
+    private readonly List<Camera> gone = [];
+    private int frame;
     private readonly List<Floor> floors = [];
     private readonly Texture2D dot = SoftDisc.Create(64, 0.45f);
     private readonly Texture2D blob = SoftDisc.Create(64, 0f);
@@ -38,10 +43,13 @@ internal sealed class WorldRenderer : IDisposable
         var projection2D = Rlgl.GetMatrixProjection();
         var modelview2D = Rlgl.GetMatrixModelview();
         var nudge = Matrix4x4.CreateTranslation(Services.Haptics.Haptics.For(engine).CameraNudge);
+        frame++;
         foreach (var camera in queue.Cameras)
         {
             DrawCamera(camera, world, nudge);
         }
+
+        DropBatchesOfGoneCameras();
 
         Rlgl.SetMatrixProjection(projection2D);
         Rlgl.SetMatrixModelView(modelview2D);
@@ -74,9 +82,19 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        stillSet.Describe(items);
+        if (!batches.TryGetValue(camera, out var batch))
+        {
+            batch = new StillBatch();
+            batches[camera] = batch;
+        }
+
+        batch.LastDrawn = frame;
+        Bind(batchLit);
+        batch.Draw(stillSet, batchLit);
         foreach (ref readonly var item in items)
         {
-            if (!item.Transparent && DrawRules.LitPerVertex(item))
+            if (!item.Transparent && DrawRules.LitPerVertex(item) && !DrawRules.Batched(item))
             {
                 DrawItem(item);
             }
@@ -98,6 +116,25 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawParticles(camera);
         Rlgl.DisableDepthTest();
+    }
+
+    private void DropBatchesOfGoneCameras()
+    {
+        foreach (var (camera, batch) in batches)
+        {
+            if (batch.LastDrawn != frame)
+            {
+                gone.Add(camera);
+            }
+        }
+
+        foreach (var camera in gone)
+        {
+            batches.Remove(camera, out var batch);
+            batch!.Dispose();
+        }
+
+        gone.Clear();
     }
 
     private LitShader? bound;
@@ -295,6 +332,11 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
         pixelLit.Dispose();
         vertexLit.Dispose();
+        batchLit.Dispose();
+        foreach (var batch in batches.Values)
+        {
+            batch.Dispose();
+        }
         Raylib.UnloadTexture(dot);
         Raylib.UnloadTexture(blob);
     }

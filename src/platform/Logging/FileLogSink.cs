@@ -19,7 +19,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff"));
+            // Formatted in place: a line costs no timestamp string.
+            Span<char> stamp = stackalloc char[32];
+            if (DateTime.UtcNow.TryFormat(stamp, out var written, "yyyy-MM-dd HH:mm:ss.fff"))
+            {
+                writer.Write(stamp[..written]);
+            }
+            else
+            {
+                writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff"));
+            }
+
             writer.Write(level switch { LogLevel.Info => " INFO  ", LogLevel.Warning => " WARN  ", _ => " ERROR " });
             writer.WriteLine(message);
         }

@@ -61,7 +61,7 @@ public sealed class MeshRenderer : Component
     public bool IsVisible => IsActiveAndEnabled;
 
     /// <summary>Order in which the renderer went live, to keep draw order stable.</summary>
-    internal int Registration { get; set; }
+    public int Registration { get; internal set; }
 
     protected override void OnEnable() => RenderWorld.For(SceneObject).AddRenderer(this);
 

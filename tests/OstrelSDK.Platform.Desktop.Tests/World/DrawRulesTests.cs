@@ -7,25 +7,34 @@ namespace OstrelSDK.Platform.Desktop.Tests.World;
 public class DrawRulesTests
 {
     [Theory]
-    // kind, static, casts shadows, transparent -> lit per vertex, blob shadow
-    [InlineData(PrimitiveKind.Capsule, false, true, false, false, true)]
-    [InlineData(PrimitiveKind.Box, false, true, false, false, true)]
-    [InlineData(PrimitiveKind.Box, true, true, false, true, false)]
-    [InlineData(PrimitiveKind.Plane, true, true, false, true, false)]
-    [InlineData(PrimitiveKind.Plane, false, true, false, false, false)]
-    [InlineData(PrimitiveKind.Sphere, false, false, false, false, false)]
-    [InlineData(PrimitiveKind.Sphere, false, true, true, false, false)]
-    public void Moving_shapes_are_lit_per_pixel_and_cast_shadows_and_the_set_neither(
-        PrimitiveKind kind, bool still, bool castShadows, bool transparent, bool perVertex, bool shadow)
+    // kind, static, casts shadows, transparent, material value -> lit per vertex, blob shadow, merged
+    [InlineData(PrimitiveKind.Capsule, false, true, false, "", false, true, false)]
+    [InlineData(PrimitiveKind.Box, false, true, false, "", false, true, false)]
+    [InlineData(PrimitiveKind.Box, true, true, false, "", true, false, true)]
+    [InlineData(PrimitiveKind.Plane, true, true, false, "", true, false, true)]
+    [InlineData(PrimitiveKind.Box, true, true, false, "_Flash", true, false, false)]
+    [InlineData(PrimitiveKind.Box, true, true, false, "_ShineWidth", true, false, false)]
+    [InlineData(PrimitiveKind.Box, true, true, true, "", true, false, false)]
+    [InlineData(PrimitiveKind.Plane, false, true, false, "", false, false, false)]
+    [InlineData(PrimitiveKind.Sphere, false, false, false, "", false, false, false)]
+    [InlineData(PrimitiveKind.Sphere, false, true, true, "", false, false, false)]
+    public void Moving_shapes_are_lit_per_pixel_and_cast_shadows_and_the_set_is_merged_unless_its_material_animates(
+        PrimitiveKind kind, bool still, bool castShadows, bool transparent, string animated, bool perVertex, bool shadow, bool merged)
     {
         using var game = HeadlessGame.Create(_ => { });
         var renderer = game.Engine.Scenes.ActiveScene.CreateObject("Shape").AddComponent<MeshRenderer>();
         renderer.Primitive = kind;
         renderer.Static = still;
         renderer.CastShadows = castShadows;
+        if (animated.Length > 0)
+        {
+            renderer.SharedMaterial.SetFloat(animated, 0.5f);
+        }
+
         var item = new DrawItem(renderer, renderer.SharedMaterial, 3f, transparent);
 
         Assert.Equal(perVertex, DrawRules.LitPerVertex(item));
         Assert.Equal(shadow, DrawRules.CastsBlobShadow(item));
+        Assert.Equal(merged, DrawRules.Batched(item));
     }
 }

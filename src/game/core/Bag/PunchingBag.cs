@@ -37,6 +37,7 @@ public class PunchingBag : ManagedBehaviour
 
     private BagData data = null!;
     private FlashEffect? flashEffect;
+    private readonly BagDetails details = new();
     private BagMesh? shownMesh;
     private Material? shownMaterial;
     private Material? shownRope;
@@ -98,6 +99,14 @@ public class PunchingBag : ManagedBehaviour
         EventFactory.OnBagSwitched += OnSwitched;
 
         data = LoadOrSeed(app.DataManager!);
+        if (model != null)
+        {
+            // As many pieces as the busiest look has, and their flash copies, so later looks and stages make none.
+            details.Prepare(model, MostDetails());
+            flashEffect?.Collect();
+            PrepareFlashCopies();
+        }
+
         Setup();
         if (data.newBagWaiting)
         {
@@ -213,7 +222,7 @@ public class PunchingBag : ManagedBehaviour
             shownMesh = visuals.Mesh;
             model.Primitive = visuals.Mesh.kind;
             model.Transform.LocalScale = visuals.Mesh.scale;
-            BuildDetails(visuals.Mesh);
+            details.Show(model, visuals.Mesh);
             changed = true;
         }
 
@@ -242,29 +251,29 @@ public class PunchingBag : ManagedBehaviour
         }
     }
 
-    private void BuildDetails(BagMesh mesh)
+    private void PrepareFlashCopies()
     {
-        var holder = model!.SceneObject.FindChild(DETAILS_OBJECT);
-        if (holder != null)
+        foreach (var bag in allBags)
         {
-            SceneObject.Destroy(holder);
-            holder.Name = DETAILS_OBJECT + " (old)";
+            foreach (var material in (ReadOnlySpan<Material?>)[bag.material0, bag.material1, bag.material2, bag.ropeMat])
+            {
+                if (material != null)
+                {
+                    flashEffect?.PrepareCopy(material);
+                }
+            }
+        }
+    }
+
+    private int MostDetails()
+    {
+        var most = 0;
+        foreach (var bag in allBags)
+        {
+            most = Math.Max(most, Math.Max(bag.mesh0?.details.Count ?? 0, Math.Max(bag.mesh1?.details.Count ?? 0, bag.mesh2?.details.Count ?? 0)));
         }
 
-        holder = new SceneObject(DETAILS_OBJECT);
-        foreach (var detail in mesh.details)
-        {
-            var part = new SceneObject("Detail");
-            part.Transform.LocalPosition = detail.Position;
-            part.Transform.LocalScale = detail.Scale;
-            part.Transform.LocalRotation = Transform.FromEuler(detail.EulerDegrees);
-            var renderer = part.AddComponent<MeshRenderer>();
-            renderer.Primitive = detail.Kind;
-            renderer.SharedMaterial = new Material { Color = detail.Color };
-            part.SetParent(holder);
-        }
-
-        holder.SetParent(model.SceneObject);
+        return most;
     }
 
     public void OnGotPunched(BigNumber damage, HitType hitType, bool critical)

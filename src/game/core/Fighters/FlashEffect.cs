@@ -42,14 +42,7 @@ public class FlashEffect : Component
             var drawn = renderer.SharedMaterial;
             if (!made.Contains(drawn))
             {
-                if (!copies.TryGetValue(drawn, out var copy))
-                {
-                    copy = new Material(drawn);
-                    copy.SetFloat(FLASH_PROPERTY, 0f);
-                    copies[drawn] = copy;
-                    made.Add(copy);
-                }
-
+                var copy = CopyOf(drawn);
                 renderer.Material = copy;
                 drawn = copy;
             }
@@ -59,6 +52,28 @@ public class FlashEffect : Component
                 flashMaterials.Add(drawn);
             }
         }
+    }
+
+    /// <summary>Makes the flash copy of a material a renderer below will draw later, so putting it on makes none then.</summary>
+    public void PrepareCopy(Material material)
+    {
+        if (!made.Contains(material))
+        {
+            CopyOf(material);
+        }
+    }
+
+    private Material CopyOf(Material drawn)
+    {
+        if (!copies.TryGetValue(drawn, out var copy))
+        {
+            copy = new Material(drawn);
+            copy.SetFloat(FLASH_PROPERTY, 0f);
+            copies[drawn] = copy;
+            made.Add(copy);
+        }
+
+        return copy;
     }
 
     /// <summary>Renderers below changed their material; they are collected before the next flash.</summary>

@@ -11,6 +11,9 @@ public abstract class BehaviourModule : Component, IModule
 
     protected IApp app = null!;
 
+    private RepeatedLines? repeatedLines;
+    private string? linePrefix;
+
     public virtual void Init(IApp app, ModuleConfig? config)
     {
         this.app = app;
@@ -41,12 +44,16 @@ public abstract class BehaviourModule : Component, IModule
         }
     }
 
-    /// <summary>The info line of <c>before + text + after</c>, built as one string with the module's prefix.</summary>
+    /// <summary>
+    /// The info line of <c>before + text + after</c> with the module's prefix, built once for each
+    /// different line, so an event logged over and over builds no new string.
+    /// </summary>
     protected void Log(string before, string text, string after)
     {
         if (mainConfig is not { enableLogs: false })
         {
-            OstrelSDK.Platform.Logging.Log.Detail(string.Concat(["[", GetType().Name, "] ", before, text, after]));
+            linePrefix ??= "[" + GetType().Name + "] ";
+            OstrelSDK.Platform.Logging.Log.Detail((repeatedLines ??= new RepeatedLines()).Get(linePrefix, before, text, after));
         }
     }
 }

@@ -56,7 +56,7 @@ public class DummyAdsManager : AdsManager
             return;
         }
 
-        Log("Show rewarded ad " + placement);
+        Log("Show rewarded ad ", placement, "");
         showing = true;
         var panel = RewardedDummyPanel.Build(overlay, SHOW_SECONDS);
         RaiseRewardedShown(placement);
@@ -77,7 +77,7 @@ public class DummyAdsManager : AdsManager
     public override void ShowInterstitial(string placement)
     {
         RaiseInterstitialShown(placement);
-        Log("Show interstitial ad " + placement);
+        Log("Show interstitial ad ", placement, "");
     }
 
     public override void LoadBanner()

@@ -30,6 +30,10 @@ public class FlyingCurrency : Component
     public AnimationCurve spreadCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public AnimationCurve flyCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
+    // Reused from reward to reward, so a burst makes no delegates or closures per coin.
+    private readonly Stack<CoinFlight> flights = new();
+    private readonly Stack<CoinBurst> bursts = new();
+
     public static FlyingCurrency? Instance => instance;
 
     protected override void Awake()
@@ -75,32 +79,23 @@ public class FlyingCurrency : Component
 
     private void Burst(string icon, Vector2 origin, Vector2 target, int amount, float spread, Action? reached, Action? done)
     {
-        var completed = false;
-        void Complete()
-        {
-            if (completed)
-            {
-                return;
-            }
-
-            completed = true;
-            done?.Invoke();
-        }
-
+        var burst = bursts.Count > 0 ? bursts.Pop() : new CoinBurst(this);
+        burst.Begin(reached, done);
         var timer = App.Core?.Timer;
         if (timer != null)
         {
-            timer.Delay(SafetyDelay, Complete);
+            burst.WaitForSafety();
+            timer.Delay(SafetyDelay, burst.SafetyCallback);
         }
 
         if (currencyPop == null)
         {
+            burst.Launched();
             return;
         }
 
         pool ??= Pool<CurrencyPop>.GetOrCreate(currencyPop);
         var coins = Math.Min(amount, MaxCoins);
-        var arrived = 0;
         for (var i = 0; i < coins; i++)
         {
             var coin = pool.Take();
@@ -118,26 +113,187 @@ public class FlyingCurrency : Component
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.Zero;
             rect.AnchoredPosition = origin;
-            var burst = origin + new Vector2(OstrelSDK.Platform.Randomness.Rng.Range(-spread, spread), OstrelSDK.Platform.Randomness.Rng.Range(-spread, spread));
-            var flight = moveToTargetDuration.GetRandom();
-            var wait = delayAfterSpread.GetRandom();
-            Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, burst, spreadDuration.GetRandom())
+            var scatter = origin + new Vector2(OstrelSDK.Platform.Randomness.Rng.Range(-spread, spread), OstrelSDK.Platform.Randomness.Rng.Range(-spread, spread));
+            var flight = flights.Count > 0 ? flights.Pop() : new CoinFlight(this);
+            flight.Begin(burst, coin, rect, target, moveToTargetDuration.GetRandom(), delayAfterSpread.GetRandom());
+            Tween.To(rect, GetPosition, SetPosition, scatter, spreadDuration.GetRandom())
                 .SetEase(spreadCurve)
-                .SetTarget(rect)
-                .OnComplete(() => Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, target, flight)
-                    .SetDelay(wait)
-                    .SetEase(flyCurve)
-                    .SetTarget(rect)
-                    .OnComplete(() =>
-                    {
-                        coin.SceneObject.SetActive(false);
-                        reached?.Invoke();
-                        arrived++;
-                        if (arrived == coins)
-                        {
-                            Complete();
-                        }
-                    }));
+                .OnComplete(flight.SpreadCallback);
+        }
+
+        burst.Launched();
+    }
+
+    private static Vector2 GetPosition(object rect, string? key) => ((RectTransform)rect).AnchoredPosition;
+
+    private static void SetPosition(object rect, string? key, Vector2 value) => ((RectTransform)rect).AnchoredPosition = value;
+
+    /// <summary>
+    /// Makes the coins and their flights up front, so rewards flying up to <paramref name="coins"/>
+    /// coins at once make none.
+    /// </summary>
+    public void Prepare(int coins)
+    {
+        while (flights.Count < coins)
+        {
+            flights.Push(new CoinFlight(this));
+        }
+
+        if (currencyPop != null)
+        {
+            pool ??= Pool<CurrencyPop>.GetOrCreate(currencyPop);
+            var taken = new List<CurrencyPop>(coins);
+            for (var i = pool.PooledObjects.Count; i < coins; i++)
+            {
+                if (pool.Take() is { } coin)
+                {
+                    taken.Add(coin);
+                }
+            }
+
+            foreach (var coin in taken)
+            {
+                coin.SceneObject.SetActive(false);
+            }
+        }
+
+        if (bursts.Count == 0)
+        {
+            bursts.Push(new CoinBurst(this));
+        }
+    }
+
+    /// <summary>
+    /// One burst of coins: calls back once, when its coins have arrived or the safety delay ends.
+    /// It goes back to be reused only when both have happened, so a late call from either can never
+    /// reach a newer burst.
+    /// </summary>
+    private sealed class CoinBurst
+    {
+        private readonly FlyingCurrency owner;
+        private Action? reached;
+        private Action? done;
+        private bool completed;
+        private bool waitingForSafety;
+        private int flying;
+        private bool launching;
+
+        public CoinBurst(FlyingCurrency owner)
+        {
+            this.owner = owner;
+            SafetyCallback = SafetyEnded;
+        }
+
+        public Action SafetyCallback { get; }
+
+        public void Begin(Action? reachedCallback, Action? doneCallback)
+        {
+            reached = reachedCallback;
+            done = doneCallback;
+            completed = false;
+            waitingForSafety = false;
+            flying = 0;
+            launching = true;
+        }
+
+        public void WaitForSafety() => waitingForSafety = true;
+
+        public void Took() => flying++;
+
+        /// <summary>All coins are on their way; a burst without any waits for its safety delay.</summary>
+        public void Launched()
+        {
+            launching = false;
+            ReleaseIfDone();
+        }
+
+        public void Arrived()
+        {
+            reached?.Invoke();
+            flying--;
+            if (flying == 0 && !launching)
+            {
+                Complete();
+                ReleaseIfDone();
+            }
+        }
+
+        private void SafetyEnded()
+        {
+            waitingForSafety = false;
+            Complete();
+            ReleaseIfDone();
+        }
+
+        private void Complete()
+        {
+            if (completed)
+            {
+                return;
+            }
+
+            completed = true;
+            done?.Invoke();
+        }
+
+        private void ReleaseIfDone()
+        {
+            if (!waitingForSafety && flying == 0 && !launching && completed)
+            {
+                reached = null;
+                done = null;
+                owner.bursts.Push(this);
+            }
+        }
+    }
+
+    /// <summary>One coin's way: out to its scattered place, a short wait, then to the target.</summary>
+    private sealed class CoinFlight
+    {
+        private readonly FlyingCurrency owner;
+        private readonly Action arrivedCallback;
+        private CoinBurst? burst;
+        private CurrencyPop? coin;
+        private RectTransform? rect;
+        private Vector2 target;
+        private float duration;
+        private float wait;
+
+        public CoinFlight(FlyingCurrency owner)
+        {
+            this.owner = owner;
+            SpreadCallback = Spread;
+            arrivedCallback = Arrive;
+        }
+
+        public Action SpreadCallback { get; }
+
+        public void Begin(CoinBurst coinBurst, CurrencyPop flyingCoin, RectTransform coinRect, Vector2 to, float flightDuration, float delay)
+        {
+            burst = coinBurst;
+            coin = flyingCoin;
+            rect = coinRect;
+            target = to;
+            duration = flightDuration;
+            wait = delay;
+            coinBurst.Took();
+        }
+
+        private void Spread() =>
+            Tween.To(rect!, GetPosition, SetPosition, target, duration)
+                .SetDelay(wait)
+                .SetEase(owner.flyCurve)
+                .OnComplete(arrivedCallback);
+
+        private void Arrive()
+        {
+            var landed = burst!;
+            coin!.SceneObject.SetActive(false);
+            burst = null;
+            coin = null;
+            rect = null;
+            owner.flights.Push(this);
+            landed.Arrived();
         }
     }
 }

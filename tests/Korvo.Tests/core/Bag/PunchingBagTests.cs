@@ -82,6 +82,49 @@ public class PunchingBagTests
         Assert.True(PunchingBag.InTransition, "waits for the switch");
     }
 
+    [Fact]
+    public void The_next_bag_shows_only_its_own_pieces_in_their_own_colours_on_the_pieces_the_last_bag_wore()
+    {
+        using var game = GymFixture.BootGym();
+        var bag = game.Bag();
+        var flash = bag.SceneObject.GetComponent<FlashEffect>()!;
+        // The first bag worn down to its last stage: the most pieces.
+        bag.OnGotPunched(bag.MaxHealth - 1, HitType.Head, false);
+        Assert.Equal(2, bag.Stage);
+        var worn = Pieces(bag);
+        Assert.Equal(bag.allBags[0].mesh2!.details.Count, worn.Count);
+        game.Step(30);
+
+        bag.OnGotPunched(1, HitType.Head, false);
+        game.StepUntil(() => bag.NewBagWaiting, 120);
+        EventFactory.TriggerBagSwitched();
+        game.StepUntil(() => !PunchingBag.InTransition, 120);
+        bag.OnGotPunched(1, HitType.Left, false);
+
+        var mesh = bag.allBags[bag.LookIndex].mesh0!;
+        Assert.Equal(0, bag.Stage);
+        var shown = Pieces(bag);
+        Assert.Equal(mesh.details.Count, shown.Count);
+        Assert.All(shown, piece => Assert.Contains(piece, worn));
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var (piece, detail) = (shown[i], mesh.details[i]);
+            Assert.Equal(detail.Kind, piece.Primitive);
+            Assert.Equal(detail.Position, piece.Transform.LocalPosition);
+            Assert.Equal(detail.Scale, piece.Transform.LocalScale);
+            Assert.Equal(detail.Color, piece.SharedMaterial.Color);
+            Assert.True(piece.SceneObject.ActiveInHierarchy);
+        }
+
+        // Pieces put away are neither drawn nor flashed.
+        Assert.All(worn.Except(shown), piece => Assert.False(piece.SceneObject.ActiveInHierarchy));
+        Assert.All(worn.Except(shown), piece => Assert.DoesNotContain(piece.SharedMaterial, flash.flashMaterials));
+        Assert.All(shown, piece => Assert.Contains(piece.SharedMaterial, flash.flashMaterials));
+    }
+
+    private static List<OstrelSDK.Platform.Rendering.MeshRenderer> Pieces(PunchingBag bag) =>
+        bag.model!.SceneObject.FindChild(PunchingBag.DETAILS_OBJECT)!.Children.Select(c => c.GetComponent<OstrelSDK.Platform.Rendering.MeshRenderer>()!).ToList();
+
     public enum Cut
     {
         AnotherClip,
