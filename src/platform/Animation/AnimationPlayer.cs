@@ -84,6 +84,13 @@ public sealed class AnimationPlayer : Component
         }
     }
 
+    /// <summary>Finds the bones <paramref name="clip"/> moves now, so its first play makes nothing.</summary>
+    public void Prepare(AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Bind(clip);
+    }
+
     /// <summary>Stops advancing; the pose stays.</summary>
     public void Stop()
     {
