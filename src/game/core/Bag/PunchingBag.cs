@@ -99,6 +99,7 @@ public class PunchingBag : ManagedBehaviour
         EventFactory.OnBagSwitched += OnSwitched;
 
         data = LoadOrSeed(app.DataManager!);
+        PrepareClips();
         if (model != null)
         {
             // As many pieces as the busiest look has, and their flash copies, so later looks and stages make none.
@@ -248,6 +249,28 @@ public class PunchingBag : ManagedBehaviour
         {
             // The flash works on each renderer's own copy of its new material.
             flashEffect?.Collect();
+        }
+    }
+
+    // Bound while the gym is built, so the first hit, change or appearance of a bag makes nothing.
+    private void PrepareClips()
+    {
+        if (animator == null)
+        {
+            return;
+        }
+
+        foreach (var clip in (ReadOnlySpan<AnimationClip?>)[idleAnimation, leftImpact, rightImpact, disappearAnimation, appearAnimation])
+        {
+            if (clip != null)
+            {
+                animator.Player.Prepare(clip);
+            }
+        }
+
+        foreach (var clip in impactAnimations)
+        {
+            animator.Player.Prepare(clip);
         }
     }
 
