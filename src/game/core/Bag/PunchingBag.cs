@@ -4,6 +4,7 @@ using OstrelSDK.Platform.Input;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.Tweening;
 using OstrelSDK.Pool;
 using OstrelSDK.Utils;
 using OstrelTools.Utils;
@@ -106,6 +107,8 @@ public class PunchingBag : ManagedBehaviour
             details.Prepare(model, MostDetails());
             flashEffect?.Collect();
             PrepareFlashCopies();
+            // The busiest look flashes this many materials at once.
+            Tween.Reserve<float>(flashEffect?.flashMaterials.Count ?? 0);
         }
 
         Setup();
