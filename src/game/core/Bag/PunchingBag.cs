@@ -107,8 +107,9 @@ public class PunchingBag : ManagedBehaviour
             details.Prepare(model, MostDetails());
             flashEffect?.Collect();
             PrepareFlashCopies();
-            // The busiest look flashes this many materials at once.
-            Tween.Reserve<float>(flashEffect?.flashMaterials.Count ?? 0);
+            // The busiest look flashes this many materials at once, and a flash made over the last one
+            // holds twice as many tweens in that frame (the killed ones are recycled after it).
+            Tween.Reserve<float>(2 * (flashEffect?.flashMaterials.Count ?? 0));
         }
 
         Setup();
