@@ -30,10 +30,14 @@ internal sealed class SteadyFrames
         }
     }
 
-    public void Print(string indent, string firstLabel, string secondLabel)
+    public void Print(string indent, string firstLabel, string? secondLabel = null)
     {
         Print(indent, firstLabel, first);
-        Print(indent, secondLabel, second);
+        if (secondLabel != null)
+        {
+            Print(indent, secondLabel, second);
+        }
+
         foreach (var line in allocating)
         {
             Console.WriteLine($"{indent}  {line}");

@@ -42,18 +42,26 @@ internal static class FightFrames
         game.PlayerCharacter!.Animator!.Player.EventFired += _ => hits++;
 
         // One fight first, so first-use costs (the rival's look, clip bindings, pools) stay out.
-        Fight(host, store, game, 1200, out _, out _, out _);
+        using var events = new OneOffEvents();
+        var steady = new SteadyFrames();
+        Fight(host, store, game, events, steady, 1200, out _, out _, out _);
         fights = 0;
         hits = 0;
+        events.BagChange = events.Interstitial = events.Offer = default;
+        steady = new SteadyFrames();
 
         using var sampler = new AllocationSampler();
         sampler.Start();
-        Fight(host, store, game, frames, out var bouts, out var endings, out var saves);
+        Fight(host, store, game, events, steady, frames, out var bouts, out var endings, out var saves);
         sampler.Stop();
         Console.WriteLine($"frames: {frames}, fights ended {fights}, player punch events {hits}");
         Console.WriteLine($"bout frames (bell to knockout): {bouts.Frames}, managed bytes {bouts.Bytes} ({bouts.PerFrame:F2} per frame, {bouts.Allocating} frames allocated)");
         Console.WriteLine($"knockout and result frames:     {endings.Frames}, managed bytes {endings.Bytes} ({endings.Bytes / Math.Max(1.0, fights):F0} per fight)");
         Console.WriteLine($"frames that saved:              {saves.Frames}, managed bytes {saves.Bytes} ({saves.PerFrame:F0} per save)");
+        Console.WriteLine("  of the bout frames above, one-off events:");
+        events.Print("    ");
+        Console.WriteLine("  steady bouts, without saves and one-off events:");
+        steady.Print("    ", "bout frames:");
         var all = bouts.Bytes + endings.Bytes + saves.Bytes;
         Console.WriteLine($"all fight frames:               {bouts.Frames + endings.Frames + saves.Frames}, managed bytes {all} ({all / Math.Max(1.0, bouts.Frames + endings.Frames + saves.Frames):F2} per frame)");
         foreach (var (type, sampled) in sampler.Top(8))
@@ -62,7 +70,7 @@ internal static class FightFrames
         }
     }
 
-    private static void Fight(GameHost host, CountingStore store, Game game, int frames, out FrameBytes bouts, out FrameBytes endings, out FrameBytes saves)
+    private static void Fight(GameHost host, CountingStore store, Game game, OneOffEvents events, SteadyFrames steady, int frames, out FrameBytes bouts, out FrameBytes endings, out FrameBytes saves)
     {
         bouts = endings = saves = default;
         var ui = OstrelSDK.Core.App.Core!.GetModule<OstrelSDK.UI.UIManager>()!;
@@ -108,6 +116,10 @@ internal static class FightFrames
             else
             {
                 bouts.Add(bytes);
+                if (!events.Take(bytes))
+                {
+                    steady.Add(true, bytes, game.PlayerCharacter?.Animator?.Current?.Clip.Name);
+                }
             }
 
             if (ending > 0)

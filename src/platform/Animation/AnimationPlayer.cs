@@ -84,6 +84,19 @@ public sealed class AnimationPlayer : Component
         }
     }
 
+    /// <summary>Finds the bones <paramref name="clip"/> moves and readies its curves now, so its first play makes nothing.</summary>
+    public void Prepare(AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Bind(clip);
+        foreach (var track in clip.Tracks)
+        {
+            track.Position.Prepare();
+            track.Rotation.Prepare();
+            track.Scale.Prepare();
+        }
+    }
+
     /// <summary>Stops advancing; the pose stays.</summary>
     public void Stop()
     {

@@ -65,6 +65,15 @@ public sealed class Vector3Track
         return Interpolation == TrackInterpolation.Step ? values[i] : Vector3.Lerp(values[i], values[i + 1], t);
     }
 
+    /// <summary>Builds what sampling a smooth track needs now, so its first sample makes nothing.</summary>
+    public void Prepare()
+    {
+        if (Interpolation == TrackInterpolation.Smooth && times.Count > 1 && x == null)
+        {
+            BuildCurves();
+        }
+    }
+
     private void BuildCurves()
     {
         var px = new (float, float)[times.Count];

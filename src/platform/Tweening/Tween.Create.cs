@@ -73,6 +73,12 @@ public abstract partial class Tween
         return Register(tween);
     }
 
+    /// <summary>
+    /// Keeps <paramref name="count"/> spare tweens of <typeparamref name="T"/> values on this thread,
+    /// made now, so that many made at once later (a flash over every material of a model) make no garbage.
+    /// </summary>
+    public static void Reserve<T>(int count) where T : struct => TweenPool<Tweener<T>>.Reserve(count);
+
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) => TweenRunner.Current.Kill(targetOrId, complete);
 

@@ -18,6 +18,16 @@ internal static class TweenPool<T> where T : Tween, new()
         return tween;
     }
 
+    /// <summary>Makes spares until there are <paramref name="count"/> (at most the cap), so a burst of that many tweens makes none.</summary>
+    public static void Reserve(int count)
+    {
+        var s = spare ??= new Stack<T>(Math.Min(count, MaxSpare));
+        while (s.Count < Math.Min(count, MaxSpare))
+        {
+            s.Push(new T());
+        }
+    }
+
     public static void Return(T tween)
     {
         var s = spare ??= new Stack<T>();

@@ -48,4 +48,28 @@ public class TweenHandleTests
         Assert.Equal(1f, value, 5);
         Assert.False(handle.IsActive);
     }
+
+    [Fact]
+    public void Spares_reserved_while_tweens_run_are_fresh_objects_that_never_hand_out_a_running_tween()
+    {
+        using var game = MotionGame.Start();
+        var running = 0f;
+        var live = Tween.To(() => running, v => running = v, 1f, 1f).SetEase(Ease.Linear);
+        Tween.Reserve<float>(8);
+
+        var values = new float[8];
+        var made = new List<Tween>();
+        for (var i = 0; i < values.Length; i++)
+        {
+            var at = i;
+            made.Add(Tween.To(() => values[at], v => values[at] = v, at + 1f, 0.5f));
+        }
+
+        Assert.Equal(made.Count, made.Distinct().Count());
+        Assert.DoesNotContain(live, made);
+        game.Frames(3, 0.25f);
+        Assert.Equal([1f, 2f, 3f, 4f, 5f, 6f, 7f, 8f], values);
+        Assert.True(live.IsPlaying);
+        Assert.Equal(0.75f, running, 4);
+    }
 }

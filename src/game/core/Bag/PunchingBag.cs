@@ -4,6 +4,7 @@ using OstrelSDK.Platform.Input;
 using OstrelSDK.Platform.Randomness;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.Tweening;
 using OstrelSDK.Pool;
 using OstrelSDK.Utils;
 using OstrelTools.Utils;
@@ -99,12 +100,16 @@ public class PunchingBag : ManagedBehaviour
         EventFactory.OnBagSwitched += OnSwitched;
 
         data = LoadOrSeed(app.DataManager!);
+        PrepareClips();
         if (model != null)
         {
             // As many pieces as the busiest look has, and their flash copies, so later looks and stages make none.
             details.Prepare(model, MostDetails());
             flashEffect?.Collect();
             PrepareFlashCopies();
+            // The busiest look flashes this many materials at once, and a flash made over the last one
+            // holds twice as many tweens in that frame (the killed ones are recycled after it).
+            Tween.Reserve<float>(2 * (flashEffect?.flashMaterials.Count ?? 0));
         }
 
         Setup();
@@ -248,6 +253,28 @@ public class PunchingBag : ManagedBehaviour
         {
             // The flash works on each renderer's own copy of its new material.
             flashEffect?.Collect();
+        }
+    }
+
+    // Bound while the gym is built, so the first hit, change or appearance of a bag makes nothing.
+    private void PrepareClips()
+    {
+        if (animator == null)
+        {
+            return;
+        }
+
+        foreach (var clip in (ReadOnlySpan<AnimationClip?>)[idleAnimation, leftImpact, rightImpact, disappearAnimation, appearAnimation])
+        {
+            if (clip != null)
+            {
+                animator.Player.Prepare(clip);
+            }
+        }
+
+        foreach (var clip in impactAnimations)
+        {
+            animator.Player.Prepare(clip);
         }
     }
 

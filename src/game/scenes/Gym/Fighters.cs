@@ -2,6 +2,7 @@ using System.Numerics;
 using OstrelSDK.Platform.Audio.Synthesis;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelTools.Utils;
 
 namespace Korvo;
 
@@ -44,6 +45,29 @@ internal static class Fighters
         character.punchSfx = SoundBank.Shared.Get(SoundNames.PunchLight1);
         character.punchSfxAlt = SoundBank.Shared.Get(SoundNames.PunchHeavy1);
         character.enterRageSfx = SoundBank.Shared.Get(SoundNames.RageRoar);
+        PrepareClips(root, clips);
+    }
+
+    // Bound to the rig while the scene is built, so a boxer's first punch or flinch makes nothing.
+    private static void PrepareClips(SceneObject root, BoxerClips clips)
+    {
+        if (root.GetComponentInChildren<AnimationStates>() is not { } states)
+        {
+            return;
+        }
+
+        foreach (var clip in clips.Attacks)
+        {
+            states.Player.Prepare(clip);
+        }
+
+        foreach (var clip in clips.Flinches)
+        {
+            states.Player.Prepare(clip);
+        }
+
+        states.Player.Prepare(clips.Idle);
+        states.Player.Prepare(clips.Tired);
     }
 
     private static void Place(Scene scene, SceneObject root, Vector3 at, float yaw)
