@@ -98,7 +98,12 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     private void DrawScene(Engine engine, Letterbox box)
     {
-        Raylib.ClearBackground(Color.Black);
+        // The first camera's solid-colour clear writes every pixel, so clearing before it is wasted.
+        if (!WorldRenderer.FirstCameraClearsColour(RenderWorld.For(engine)))
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         // Draw in game-area pixels whatever the target's resolution.
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
         Rlgl.DisableBackfaceCulling();

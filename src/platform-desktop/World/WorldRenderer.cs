@@ -161,6 +161,25 @@ internal sealed class WorldRenderer : IDisposable
         bound = null;
     }
 
+    /// <summary>
+    /// Whether the camera drawn first (least depth, the earliest to go live among equals) clears
+    /// colour and depth over the whole target, as <see cref="Draw"/> will do before anything else.
+    /// </summary>
+    public static bool FirstCameraClearsColour(RenderWorld world)
+    {
+        var cameras = world.Cameras;
+        Camera? first = null;
+        for (var c = 0; c < cameras.Count; c++)
+        {
+            if (first == null || cameras[c].Depth < first.Depth)
+            {
+                first = cameras[c];
+            }
+        }
+
+        return first?.ClearFlags == CameraClearFlags.SolidColor;
+    }
+
     private static void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
