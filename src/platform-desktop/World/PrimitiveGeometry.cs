@@ -24,23 +24,20 @@ public sealed class PrimitiveGeometry
 
     public int TriangleCount => indices.Count / 3;
 
-    /// <summary>A coarser version for shapes that cover few pixels (curved kinds only; the rest are already minimal).</summary>
-    public static PrimitiveGeometry Coarse(PrimitiveKind kind) => kind switch
+    /// <summary>
+    /// The shape cut at a <see cref="RoundDetail"/> level: coarser for curved kinds that cover few
+    /// pixels (the rest are already minimal).
+    /// </summary>
+    public static PrimitiveGeometry At(PrimitiveKind kind, int level) => kind switch
     {
-        PrimitiveKind.Sphere => Capsule(0f, 8, 14),
-        PrimitiveKind.Capsule => Capsule(0.5f, 8, 14),
-        PrimitiveKind.Cylinder => Cylinder(12),
-        _ => For(kind),
-    };
-
-    public static PrimitiveGeometry For(PrimitiveKind kind) => kind switch
-    {
+        PrimitiveKind.Sphere => Capsule(0f, RoundDetail.Rings(level), RoundDetail.Sides(level)),
+        PrimitiveKind.Capsule => Capsule(0.5f, RoundDetail.Rings(level), RoundDetail.Sides(level)),
+        PrimitiveKind.Cylinder => Cylinder(RoundDetail.CylinderSides(level)),
         PrimitiveKind.Box => Box(),
-        PrimitiveKind.Sphere => Capsule(0f, 14, 28),
-        PrimitiveKind.Capsule => Capsule(0.5f, 14, 28),
-        PrimitiveKind.Cylinder => Cylinder(28),
         _ => Plane(),
     };
+
+    public static PrimitiveGeometry For(PrimitiveKind kind) => At(kind, RoundDetail.Finest);
 
     /// <summary>
     /// The same shapes cut into a finer grid along their own axes (<paramref name="segments"/> per
@@ -50,7 +47,7 @@ public sealed class PrimitiveGeometry
     public static PrimitiveGeometry Subdivided(PrimitiveKind kind, GridSegments segments) => kind switch
     {
         PrimitiveKind.Box => Box(segments.X, segments.Y, segments.Z),
-        PrimitiveKind.Cylinder => Cylinder(28, segments.Y, Math.Max(segments.X, segments.Z)),
+        PrimitiveKind.Cylinder => Cylinder(RoundDetail.CylinderSides(RoundDetail.Finest), segments.Y, Math.Max(segments.X, segments.Z)),
         PrimitiveKind.Plane => Plane(segments.X, segments.Z),
         _ => For(kind),
     };

@@ -6,15 +6,15 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// <summary>One uploaded mesh per primitive kind, made on first use and kept until the window closes.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveKind>().Length * 2];
-    private readonly bool[] loaded = new bool[Enum.GetValues<PrimitiveKind>().Length * 2];
     private static readonly int Kinds = Enum.GetValues<PrimitiveKind>().Length;
+    private readonly Mesh[] meshes = new Mesh[Kinds * RoundDetail.Count];
+    private readonly bool[] loaded = new bool[Kinds * RoundDetail.Count];
     private readonly Dictionary<(PrimitiveKind Kind, GridSegments Segments), Mesh> subdivided = [];
 
-    public Mesh this[PrimitiveKind kind] => Get(kind, coarse: false);
+    public Mesh this[PrimitiveKind kind] => Get(kind, RoundDetail.Finest);
 
-    /// <summary>The mesh of a kind; the coarse one has fewer rings and sides, for small shapes on screen.</summary>
-    public Mesh Get(PrimitiveKind kind, bool coarse)
+    /// <summary>The mesh of a kind cut at a <see cref="RoundDetail"/> level: fewer rings and sides for smaller shapes on screen.</summary>
+    public Mesh Get(PrimitiveKind kind, int level)
     {
         var k = (int)kind;
         if ((uint)k >= (uint)Kinds)
@@ -22,11 +22,16 @@ internal sealed class PrimitiveMeshes : IDisposable
             k = (int)PrimitiveKind.Box;
         }
 
-        var i = coarse ? k + Kinds : k;
+        // Boxes and planes are the same at every level: they share the finest slot.
+        if ((PrimitiveKind)k is PrimitiveKind.Box or PrimitiveKind.Plane)
+        {
+            level = RoundDetail.Finest;
+        }
+
+        var i = Math.Clamp(level, 0, RoundDetail.Finest) * Kinds + k;
         if (!loaded[i])
         {
-            var geometry = coarse ? PrimitiveGeometry.Coarse((PrimitiveKind)k) : PrimitiveGeometry.For((PrimitiveKind)k);
-            meshes[i] = Upload(geometry);
+            meshes[i] = Upload(PrimitiveGeometry.At((PrimitiveKind)k, i / Kinds));
             loaded[i] = true;
         }
 
@@ -38,7 +43,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         if (kind is not (PrimitiveKind.Box or PrimitiveKind.Cylinder or PrimitiveKind.Plane) || segments == GridSegments.One)
         {
-            return Get(kind, coarse: false);
+            return Get(kind, RoundDetail.Finest);
         }
 
         if (!subdivided.TryGetValue((kind, segments), out var mesh))

@@ -196,9 +196,6 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Below this size on screen (pixels across) a curved shape is drawn with its coarse mesh.</summary>
-    private const float CoarseBelowPixels = 70f;
-
     private float pixelsPerUnitAtOne;
 
     private void DrawItem(in DrawItem item)
@@ -214,9 +211,9 @@ internal sealed class WorldRenderer : IDisposable
 
         var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var coarse = across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f) < CoarseBelowPixels;
+        var level = RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
         Bind(pixelLit);
-        pixelLit.Draw(meshes.Get(renderer.Primitive, coarse), item.Material, world);
+        pixelLit.Draw(meshes.Get(renderer.Primitive, level), item.Material, world);
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)

@@ -7,31 +7,34 @@ namespace OstrelSDK.Platform.Desktop.Tests.World;
 
 public class PrimitiveGeometryTests
 {
-    [Theory]
-    [InlineData(PrimitiveKind.Box, 1f, 1f, 1f)]
-    [InlineData(PrimitiveKind.Sphere, 1f, 1f, 1f)]
-    [InlineData(PrimitiveKind.Capsule, 1f, 2f, 1f)]
-    [InlineData(PrimitiveKind.Cylinder, 1f, 2f, 1f)]
-    [InlineData(PrimitiveKind.Plane, 1f, 0f, 1f)]
-    public void PrimitivesHaveTheirDocumentedSizeAroundTheOrigin(PrimitiveKind kind, float x, float y, float z)
+    public static TheoryData<PrimitiveKind, int, float, float, float> Shapes()
     {
-        var g = PrimitiveGeometry.For(kind);
+        var data = new TheoryData<PrimitiveKind, int, float, float, float>();
+        for (var level = 0; level < RoundDetail.Count; level++)
+        {
+            data.Add(PrimitiveKind.Box, level, 1f, 1f, 1f);
+            data.Add(PrimitiveKind.Sphere, level, 1f, 1f, 1f);
+            data.Add(PrimitiveKind.Capsule, level, 1f, 2f, 1f);
+            data.Add(PrimitiveKind.Cylinder, level, 1f, 2f, 1f);
+            data.Add(PrimitiveKind.Plane, level, 1f, 0f, 1f);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void PrimitivesHaveTheirDocumentedSizeAroundTheOriginAndFaceTheCameraAtEveryLevel(PrimitiveKind kind, int level, float x, float y, float z)
+    {
+        var g = PrimitiveGeometry.At(kind, level);
         var min = g.Positions.Aggregate(Vector3.Min);
         var max = g.Positions.Aggregate(Vector3.Max);
         Assert.Equal(new Vector3(x, y, z), max - min, new Tolerance());
         Assert.Equal(Vector3.Zero, (max + min) * 0.5f, new Tolerance());
         Assert.All(g.Normals, n => Assert.Equal(1f, n.Length(), 3));
         Assert.All(g.Indices, i => Assert.InRange(i, 0, g.Positions.Count - 1));
+        AssertFacingCounterClockwise(g, $"{kind} at level {level}");
     }
-
-    [Theory]
-    [InlineData(PrimitiveKind.Box)]
-    [InlineData(PrimitiveKind.Sphere)]
-    [InlineData(PrimitiveKind.Capsule)]
-    [InlineData(PrimitiveKind.Cylinder)]
-    [InlineData(PrimitiveKind.Plane)]
-    public void FacesTurnedToTheCameraAreCounterClockwiseOnScreen(PrimitiveKind kind) =>
-        AssertFacingCounterClockwise(PrimitiveGeometry.For(kind), kind.ToString());
 
     public static TheoryData<PrimitiveKind, int, int, int> Cuts => new()
     {
