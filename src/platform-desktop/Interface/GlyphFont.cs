@@ -110,10 +110,8 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
     private void DrawRun(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing, float grow)
     {
         var scale = size / BaseSize;
-        // Pixels per atlas texel: the distance field is kept smaller than the font was rasterised.
-        var texelScale = scale * (IsDistanceField ? DistanceAtlas.Reduction : 1);
         var x = position.X;
-        var quad = GlyphQuad.For(IsDistanceField, texelScale, grow, Font.GlyphPadding);
+        var quad = GlyphQuad.For(IsDistanceField, scale, grow, Font.GlyphPadding);
         Rlgl.SetTexture(Font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -128,7 +126,7 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
             var index = IndexOf(c);
             if (c != ' ' && c != '\t' && c != '\u00A0')
             {
-                DrawGlyph(index, new Vector2(x, position.Y), scale, texelScale, quad.Margin);
+                DrawGlyph(index, new Vector2(x, position.Y), scale, quad.Margin);
             }
 
             x += advances[index] * scale + spacing;
@@ -142,15 +140,14 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
 
     // What DrawTextCodepoint does, without its search for the glyph, as one quad of the open batch:
     // the glyph's box grown by `margin` atlas texels (what the edge, soft or outlined, reaches).
-    // Offsets are in rasterised pixels (`scale` pixels each), the atlas in texels (`texelScale`).
-    private void DrawGlyph(int index, Vector2 at, float scale, float texelScale, float margin)
+    private void DrawGlyph(int index, Vector2 at, float scale, float margin)
     {
         var glyph = Font.Glyphs[index];
         var rec = Font.Recs[index];
-        var x0 = at.X + glyph.OffsetX * scale - margin * texelScale;
-        var y0 = at.Y + glyph.OffsetY * scale - margin * texelScale;
-        var x1 = x0 + (rec.Width + 2f * margin) * texelScale;
-        var y1 = y0 + (rec.Height + 2f * margin) * texelScale;
+        var x0 = at.X + (glyph.OffsetX - margin) * scale;
+        var y0 = at.Y + (glyph.OffsetY - margin) * scale;
+        var x1 = x0 + (rec.Width + 2f * margin) * scale;
+        var y1 = y0 + (rec.Height + 2f * margin) * scale;
         var u0 = (rec.X - margin) * inverseWidth;
         var v0 = (rec.Y - margin) * inverseHeight;
         var u1 = (rec.X + rec.Width + margin) * inverseWidth;

@@ -8,7 +8,7 @@ public unsafe class DistanceAtlasTests
     [Fact]
     public void EachGlyphSitsInItsOwnPaddedBoxWithItsFieldAroundIt()
     {
-        // A solid block, a space (no bitmap), a tall bar and a one-pixel dot, as rasterised.
+        // A solid block, a space (no bitmap), a tall bar and a one-texel dot.
         (int W, int H)[] sizes = [(40, 60), (0, 0), (12, 90), (1, 1)];
         var glyphs = stackalloc GlyphInfo[sizes.Length];
         for (var i = 0; i < sizes.Length; i++)
@@ -25,9 +25,8 @@ public unsafe class DistanceAtlasTests
             for (var i = 0; i < sizes.Length; i++)
             {
                 var r = recs[i];
-                // Kept at half size, a last odd pixel taking a texel of its own.
-                Assert.Equal((sizes[i].W + 1) / 2, (int)r.Width);
-                Assert.Equal((sizes[i].H + 1) / 2, (int)r.Height);
+                Assert.Equal(sizes[i].W, (int)r.Width);
+                Assert.Equal(sizes[i].H, (int)r.Height);
                 Assert.True(r.X >= pad && r.Y >= pad && r.X + r.Width + pad <= atlas.Width && r.Y + r.Height + pad <= atlas.Height);
                 for (var j = 0; j < i; j++)
                 {
@@ -59,21 +58,6 @@ public unsafe class DistanceAtlasTests
                 }
             }
         }
-    }
-
-    [Fact]
-    public void HalvingAveragesTwoByTwoPixelsAndCountsThoseBeyondTheBitmapUncovered()
-    {
-        byte[] coverage =
-        [
-            255, 255, 0,
-            255, 0, 255,
-            0, 0, 0,
-        ];
-
-        var reduced = DistanceAtlas.Reduce(coverage, 3, 3);
-
-        Assert.Equal(new byte[] { 191, 64, 0, 0 }, reduced);
     }
 
     private static Image Solid(int width, int height)

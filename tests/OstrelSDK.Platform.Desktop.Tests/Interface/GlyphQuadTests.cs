@@ -7,12 +7,11 @@ public class GlyphQuadTests
     private const float Pad = DistanceAtlas.Pad;
 
     [Theory]
-    // Pixels per atlas texel: the font is rasterised at 160 px and kept at half that.
-    [InlineData(23f / 80f, 0f)] // a card title's fill at 540 x 960
-    [InlineData(23f / 80f, 2.5f)] // and its outline
-    [InlineData(46f / 80f, 5f)] // the same at 1080 x 1920
-    [InlineData(16f / 80f, 2f)] // a small label
-    [InlineData(120f / 80f, 9f)] // a results title
+    [InlineData(23f / 160f, 0f)] // a card title's fill at 540 x 960
+    [InlineData(23f / 160f, 2.5f)] // and its outline
+    [InlineData(46f / 160f, 5f)] // the same at 1080 x 1920
+    [InlineData(16f / 160f, 2f)] // a small label
+    [InlineData(120f / 160f, 9f)] // a results title
     public void TheQuadHoldsTheOutlineAndItsSoftEdge(float scale, float grow)
     {
         var quad = GlyphQuad.For(true, scale, grow, Pad);
@@ -28,7 +27,7 @@ public class GlyphQuadTests
     [Fact]
     public void AnOutlineWiderThanTheFieldReachesIsHeldToIt()
     {
-        var quad = GlyphQuad.For(true, 16f / 80f, 10f, Pad);
+        var quad = GlyphQuad.For(true, 16f / 160f, 10f, Pad);
 
         Assert.True(quad.Threshold + 0.5f * InterfaceShader.EdgeSoftness * quad.TexelsPerPixel <= Pad + 0.001f);
         Assert.Equal(Pad, quad.Margin);
