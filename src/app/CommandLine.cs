@@ -18,7 +18,7 @@ public sealed record CommandLine
           --scene NAME         open the named scene instead of the game (e.g. gallery)
           --script FILE        play the steps in FILE, then quit (see the README)
           --dump-ui FILE       at the end of the run, write what the screen shows as JSON
-          --uncapped           no frame cap; prints the mean frame time, a clear-copy-present floor and their ratio
+          --uncapped           no frame cap; prints the mean frame time, a clear-copy-present floor timed before and after the game (the lower one counts) and their ratio
           --autoplay POLICY    with --data-dir: a bot plays a new game headless (tapper, idle or
                                ads) and writes autoplay-POLICY.csv and .png there (see the README)
           --hours H            with --autoplay: simulated hours to play (default 8)

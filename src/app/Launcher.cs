@@ -58,18 +58,18 @@ public static class Launcher
         }
     }
 
-    /// <summary>Frames of the clear-copy-present floor measured before an uncapped run.</summary>
+    /// <summary>Frames of the clear-copy-present floor measured before and after an uncapped run.</summary>
     private const int FloorFrames = 300;
 
-    private static void ReportFrameTime(GameHost host, double? floor)
+    private static void ReportFrameTime(GameHost host, FrameFloor floor)
     {
         var mean = host.MeasuredSeconds * 1000.0 / host.MeasuredFrames;
         var line = string.Create(CultureInfo.InvariantCulture,
             $"Frame time: {mean:F2} ms mean over {host.MeasuredFrames} frames after {GameHost.WarmUpFrames} warm-up frames");
-        if (floor is { } f && f > 0)
+        if (floor.Lower is { } f)
         {
             line += string.Create(CultureInfo.InvariantCulture,
-                $"; floor (clear, copy, present) {f:F2} ms over {FloorFrames} frames; ratio {mean / f:F2}");
+                $"; floor (clear, copy, present) {f:F2} ms over {FloorFrames} frames ({floor.Describe()}); ratio {mean / f:F2}");
         }
 
         Log.Info(line);
@@ -180,13 +180,15 @@ public static class Launcher
 
         startup.Mark("modules and scenes");
         using var signals = StopSignals.Install(backend);
-        // Measured in this process just before the game, so the ratio holds on a loaded machine.
-        double? floor = options.Uncapped && backend is DesktopBackend desktop ? desktop.MeasureFloor(FloorFrames) : null;
+        // Measured in this process around the game, so the ratio holds on a loaded machine.
+        var desktop = options.Uncapped ? backend as DesktopBackend : null;
+        var floor = new FrameFloor { Before = desktop?.MeasureFloor(FloorFrames) };
         var runner = ScriptedRun.Start(host, script, options.Headless);
         host.Run(options.Frames);
         var scripted = ScriptedRun.Finish(host.Engine, options, runner);
         if (options.Uncapped && host.MeasuredFrames > 0)
         {
+            floor.After = desktop?.MeasureFloor(FloorFrames);
             ReportFrameTime(host, floor);
         }
 

@@ -74,8 +74,9 @@ public abstract partial class Tween
     }
 
     /// <summary>
-    /// Keeps <paramref name="count"/> spare tweens of <typeparamref name="T"/> values on this thread,
-    /// made now, so that many made at once later (a flash over every material of a model) make no garbage.
+    /// Makes <paramref name="count"/> more spare tweens of <typeparamref name="T"/> values on this
+    /// thread now, so that many more alive at once later (a flash over every material of a model)
+    /// make no garbage. Each user reserves for its own peak.
     /// </summary>
     public static void Reserve<T>(int count) where T : struct => TweenPool<Tweener<T>>.Reserve(count);
 

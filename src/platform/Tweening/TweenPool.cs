@@ -18,11 +18,12 @@ internal static class TweenPool<T> where T : Tween, new()
         return tween;
     }
 
-    /// <summary>Makes spares until there are <paramref name="count"/> (at most the cap), so a burst of that many tweens makes none.</summary>
+    /// <summary>Makes <paramref name="count"/> more spares (up to the cap), so a burst of that many more tweens makes none.</summary>
     public static void Reserve(int count)
     {
-        var s = spare ??= new Stack<T>(Math.Min(count, MaxSpare));
-        while (s.Count < Math.Min(count, MaxSpare))
+        var s = spare ??= new Stack<T>();
+        var target = Math.Min(s.Count + Math.Max(0, count), MaxSpare);
+        while (s.Count < target)
         {
             s.Push(new T());
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using OstrelSDK.Platform.Audio.Synthesis;
 using OstrelSDK.Platform.Rendering;
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.Tweening;
 using OstrelTools.Utils;
 
 namespace Korvo;
@@ -46,6 +47,8 @@ internal static class Fighters
         character.punchSfxAlt = SoundBank.Shared.Get(SoundNames.PunchHeavy1);
         character.enterRageSfx = SoundBank.Shared.Get(SoundNames.RageRoar);
         PrepareClips(root, clips);
+        // Spare tweens for a flash over the boxer's last one (at most one a renderer each), as the bag does.
+        Tween.Reserve<float>(2 * root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Length);
     }
 
     // Bound to the rig while the scene is built, so a boxer's first punch or flinch makes nothing.

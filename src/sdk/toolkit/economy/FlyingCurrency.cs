@@ -129,32 +129,15 @@ public class FlyingCurrency : Component
     private static void SetPosition(object rect, string? key, Vector2 value) => ((RectTransform)rect).AnchoredPosition = value;
 
     /// <summary>
-    /// Makes the coins and their flights up front, so rewards flying up to <paramref name="coins"/>
-    /// coins at once make none.
+    /// Makes the flights of up to <paramref name="coins"/> coins up front, so rewards flying that many
+    /// at once make no flights. The coins themselves are made at the first reward (a one-off moment)
+    /// and kept by their pool, which keeps start-up short.
     /// </summary>
     public void Prepare(int coins)
     {
         while (flights.Count < coins)
         {
             flights.Push(new CoinFlight(this));
-        }
-
-        if (currencyPop != null)
-        {
-            pool ??= Pool<CurrencyPop>.GetOrCreate(currencyPop);
-            var taken = new List<CurrencyPop>(coins);
-            for (var i = pool.PooledObjects.Count; i < coins; i++)
-            {
-                if (pool.Take() is { } coin)
-                {
-                    taken.Add(coin);
-                }
-            }
-
-            foreach (var coin in taken)
-            {
-                coin.SceneObject.SetActive(false);
-            }
         }
 
         if (bursts.Count == 0)
