@@ -152,14 +152,7 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
         var v0 = (rec.Y - margin) * inverseHeight;
         var u1 = (rec.X + rec.Width + margin) * inverseWidth;
         var v1 = (rec.Y + rec.Height + margin) * inverseHeight;
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(x1, y0);
+        QuadVertices.Write(x0, y0, x1, y1, u0, v0, u1, v1);
     }
 
     private int IndexOf(char c)

@@ -147,14 +147,7 @@ internal sealed class IconCache : IDisposable
         Rlgl.Color4ub(255, 255, 255, 255);
         var normal = InterfaceShader.PremultipliedNormal;
         Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(x1, y0);
+        QuadVertices.Write(x0, y0, x1, y1, u0, v0, u1, v1);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);

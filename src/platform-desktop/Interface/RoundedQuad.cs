@@ -43,14 +43,7 @@ public static class RoundedQuad
         Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
         var u = rect.Width * 0.5f / r;
         var v = rect.Height * 0.5f / r;
-        Rlgl.TexCoord2f(-u, -v);
-        Rlgl.Vertex2f(rect.X, rect.Y);
-        Rlgl.TexCoord2f(-u, v);
-        Rlgl.Vertex2f(rect.X, rect.YMax);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(rect.XMax, rect.YMax);
-        Rlgl.TexCoord2f(u, -v);
-        Rlgl.Vertex2f(rect.XMax, rect.Y);
+        QuadVertices.Write(rect.X, rect.Y, rect.XMax, rect.YMax, -u, -v, u, v);
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);
