@@ -22,6 +22,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader pixelLit = LitShader.PerPixel();
     private readonly LitShader vertexLit = LitShader.PerVertex();
     private readonly LitShader batchLit = LitShader.Batched();
+    private readonly LitShader movingLit = LitShader.Moving();
+    private readonly MovingBatch moving = new();
     private readonly StillSet stillSet = new();
     private readonly Dictionary<Camera, StillBatch> batches = [];
     private readonly List<Camera> gone = [];
@@ -74,13 +76,7 @@ internal sealed class WorldRenderer : IDisposable
         FindFloors(items);
 
         // The moving shapes stand in front of the set and cost the most per pixel, so they go first.
-        foreach (ref readonly var item in items)
-        {
-            if (!item.Transparent && !DrawRules.LitPerVertex(item))
-            {
-                DrawItem(item);
-            }
-        }
+        DrawMoving(items);
 
         stillSet.Describe(items);
         if (!batches.TryGetValue(camera, out var batch))
@@ -209,11 +205,40 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
+        Bind(pixelLit);
+        pixelLit.Draw(meshes.Get(renderer.Primitive, LevelOf(item, world)), item.Material, world);
+    }
+
+    /// <summary>Opaque moving shapes, lit per pixel: most in a few merged draws, the rest one by one.</summary>
+    private void DrawMoving(ReadOnlySpan<DrawItem> items)
+    {
+        moving.Begin();
+        foreach (ref readonly var item in items)
+        {
+            if (DrawRules.MergedMoving(item))
+            {
+                var world = item.Renderer.Transform.WorldMatrix;
+                moving.Add(item, world, LevelOf(item, world));
+            }
+        }
+
+        Bind(movingLit);
+        moving.Draw(movingLit);
+        foreach (ref readonly var item in items)
+        {
+            if (!item.Transparent && !DrawRules.LitPerVertex(item) && !DrawRules.MergedMoving(item))
+            {
+                DrawItem(item);
+            }
+        }
+    }
+
+    /// <summary>The <see cref="RoundDetail"/> level for a shape's size on screen.</summary>
+    private int LevelOf(in DrawItem item, in Matrix4x4 world)
+    {
         var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var level = RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
-        Bind(pixelLit);
-        pixelLit.Draw(meshes.Get(renderer.Primitive, level), item.Material, world);
+        return RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
@@ -347,6 +372,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         pixelLit.Dispose();
+        movingLit.Dispose();
+        moving.Dispose();
         vertexLit.Dispose();
         batchLit.Dispose();
         foreach (var batch in batches.Values)
