@@ -12,7 +12,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// blob shadows under the moving shapes, transparent primitives far to near, then particles as
 /// camera-facing soft dots.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed partial class WorldRenderer : IDisposable
 {
     private const float ShadowStrength = 0.38f;
     private const float ShadowFadeHeight = 2.5f;
@@ -36,6 +36,7 @@ internal sealed class WorldRenderer : IDisposable
         queue.SortCameras(world);
         if (queue.Cameras.Count == 0)
         {
+            PrimeOnce(engine);
             return;
         }
 
