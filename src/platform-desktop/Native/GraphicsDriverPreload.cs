@@ -25,9 +25,14 @@ public static class GraphicsDriverPreload
         var libraries = Libraries(Environment.GetEnvironmentVariable, RuntimeInformation.ProcessArchitecture, File.Exists);
         return Task.Run(() =>
         {
+            // Loaded for good: the window opens the same files and keeps them.
             foreach (var library in libraries)
             {
-                // Loaded for good: the window opens the same files and keeps them.
+                if (library.EndsWith(DriverFile, StringComparison.Ordinal) && DynamicLoader.OpenAsDriver(library))
+                {
+                    continue;
+                }
+
                 NativeLibrary.TryLoad(library, out _);
             }
         });

@@ -6,25 +6,31 @@ using Color = Raylib_cs.Color;
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>
-/// Priming: while a world without a camera shows (the splash), every pass of a camera runs once
-/// with nothing in view. The software rasteriser compiles a program's code for each state it is
-/// drawn in at the first such draw, tens of milliseconds the first frame with a camera would
-/// otherwise wait for; the shapes' meshes are made here too. Every vertex goes through a zero
-/// matrix, so nothing reaches the screen.
+/// Priming: while a world without a camera shows (the splash), the passes of a camera run one per
+/// frame with nothing in view. The software rasteriser compiles a program's code for each state it
+/// is drawn in at the first such draw, tens of milliseconds the first frame with a camera would
+/// otherwise wait for; the shapes' meshes are made here too. One pass a frame keeps each splash
+/// frame within its time, so the scene loading behind the splash is not held up. Every vertex
+/// goes through a zero matrix, so nothing reaches the screen.
 /// </summary>
 internal sealed partial class WorldRenderer
 {
-    private static readonly Rendering.Material PrimingMaterial = new();
-    private bool primed;
+    /// <summary>Passes primed, in the order and the states of <see cref="DrawCamera"/>.</summary>
+    private const int PrimingPasses = 6;
 
-    private void PrimeOnce(Engine engine)
+    private static readonly Rendering.Material PrimingMaterial = new();
+    private int primedPasses;
+
+    /// <summary>True once every pass has been primed.</summary>
+    private bool Primed => primedPasses == PrimingPasses;
+
+    private void PrimeNextPass(Engine engine)
     {
-        if (primed)
+        if (Primed)
         {
             return;
         }
 
-        primed = true;
         Rlgl.DrawRenderBatchActive();
         var projection2D = Rlgl.GetMatrixProjection();
         var modelview2D = Rlgl.GetMatrixModelview();
@@ -35,41 +41,61 @@ internal sealed partial class WorldRenderer
         viewProjection = nowhere;
         lightsOf = RenderWorld.For(engine);
         eye = Vector3.Zero;
-
-        // In the order and the states of DrawCamera: moving shapes, the merged still set, still
-        // shapes one by one, shadows, transparent shapes without depth writes, particles.
-        Bind(pixelLit);
-        foreach (var kind in Enum.GetValues<PrimitiveKind>())
-        {
-            for (var level = 0; level < RoundDetail.Count; level++)
-            {
-                pixelLit.Draw(meshes.Get(kind, level), PrimingMaterial, Matrix4x4.Identity);
-            }
-        }
-
-        using (var batch = StillBatch.Single())
-        {
-            Bind(batchLit);
-            batch.Draw(batchLit);
-        }
-
-        Bind(vertexLit);
-        vertexLit.Draw(meshes[PrimitiveKind.Box], PrimingMaterial, Matrix4x4.Identity);
-        Unbind();
-        PrimeBillboards(blob);
-
-        Rlgl.DisableDepthMask();
-        Bind(pixelLit);
-        pixelLit.Draw(meshes[PrimitiveKind.Box], PrimingMaterial, Matrix4x4.Identity);
-        Bind(vertexLit);
-        vertexLit.Draw(meshes[PrimitiveKind.Box], PrimingMaterial, Matrix4x4.Identity);
-        Unbind();
-        Rlgl.EnableDepthMask();
-        PrimeBillboards(dot);
+        PrimePass(primedPasses++);
         Rlgl.DisableDepthTest();
-
         Rlgl.SetMatrixProjection(projection2D);
         Rlgl.SetMatrixModelView(modelview2D);
+    }
+
+    private void PrimePass(int pass)
+    {
+        switch (pass)
+        {
+            case 0:
+                // Moving shapes, with every kind's mesh at every detail level.
+                Bind(pixelLit);
+                foreach (var kind in Enum.GetValues<PrimitiveKind>())
+                {
+                    for (var level = 0; level < RoundDetail.Count; level++)
+                    {
+                        pixelLit.Draw(meshes.Get(kind, level), PrimingMaterial, Matrix4x4.Identity);
+                    }
+                }
+
+                break;
+            case 1:
+                // The merged still set.
+                using (var batch = StillBatch.Single())
+                {
+                    Bind(batchLit);
+                    batch.Draw(batchLit);
+                }
+
+                break;
+            case 2:
+                // Still shapes drawn one by one.
+                Bind(vertexLit);
+                vertexLit.Draw(meshes[PrimitiveKind.Box], PrimingMaterial, Matrix4x4.Identity);
+                break;
+            case 3:
+                PrimeBillboards(blob);
+                break;
+            case 4:
+                // Transparent shapes: no depth writes.
+                Rlgl.DisableDepthMask();
+                Bind(pixelLit);
+                pixelLit.Draw(meshes[PrimitiveKind.Box], PrimingMaterial, Matrix4x4.Identity);
+                Bind(vertexLit);
+                vertexLit.Draw(meshes[PrimitiveKind.Box], PrimingMaterial, Matrix4x4.Identity);
+                Unbind();
+                Rlgl.EnableDepthMask();
+                break;
+            default:
+                PrimeBillboards(dot);
+                break;
+        }
+
+        Unbind();
     }
 
     private static void PrimeBillboards(Texture2D texture)

@@ -36,7 +36,7 @@ internal sealed partial class WorldRenderer : IDisposable
         queue.SortCameras(world);
         if (queue.Cameras.Count == 0)
         {
-            PrimeOnce(engine);
+            PrimeNextPass(engine);
             return;
         }
 
