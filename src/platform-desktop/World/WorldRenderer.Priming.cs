@@ -6,12 +6,11 @@ using Color = Raylib_cs.Color;
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>
-/// Priming: while a world without a camera shows (the splash), the passes of a camera run one per
-/// frame with nothing in view. The software rasteriser compiles a program's code for each state it
-/// is drawn in at the first such draw, tens of milliseconds the first frame with a camera would
-/// otherwise wait for; the shapes' meshes are made here too. One pass a frame keeps each splash
-/// frame within its time, so the scene loading behind the splash is not held up. Every vertex
-/// goes through a zero matrix, so nothing reaches the screen.
+/// Priming: while a world without a camera shows (the splash), the passes of a camera run one at
+/// a time with nothing in view. The software rasteriser compiles a program's code for each state
+/// it is drawn in at the first such draw, tens of milliseconds the first frame with a camera would
+/// otherwise wait for; the shapes' meshes are made here too. Every vertex goes through a zero
+/// matrix, so nothing reaches the screen.
 /// </summary>
 internal sealed partial class WorldRenderer
 {
@@ -22,9 +21,10 @@ internal sealed partial class WorldRenderer
     private int primedPasses;
 
     /// <summary>True once every pass has been primed.</summary>
-    private bool Primed => primedPasses == PrimingPasses;
+    public bool Primed => primedPasses == PrimingPasses;
 
-    private void PrimeNextPass(Engine engine)
+    /// <summary>Primes the next pass (the costliest first), drawing into whatever target is bound.</summary>
+    public void PrimeNextPass(Engine engine)
     {
         if (Primed)
         {

@@ -36,7 +36,6 @@ internal sealed partial class WorldRenderer : IDisposable
         queue.SortCameras(world);
         if (queue.Cameras.Count == 0)
         {
-            PrimeNextPass(engine);
             return;
         }
 
