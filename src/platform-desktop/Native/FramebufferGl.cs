@@ -39,13 +39,10 @@ internal static unsafe partial class FramebufferGl
     public const int TextureMagFilter = 0x2800;
     public const int FramebufferComplete = 0x8CD5;
     public const int DrawFramebufferBinding = 0x8CA6;
-    public const int ReadFramebufferBinding = 0x8CAA;
     public const int ScissorTest = 0x0C11;
     public const int Viewport = 0x0BA2;
-    public const int ImplementationColorReadFormat = 0x8B9B;
     public const int AttachmentObjectType = 0x8CD0;
     public const int AttachmentRedSize = 0x8212;
-    public const int AttachmentAlphaSize = 0x8215;
     public const int AttachmentDepthSize = 0x8216;
     public const int AttachmentStencilSize = 0x8217;
     public const int NoError = 0;

@@ -29,8 +29,6 @@ internal sealed unsafe class KeptLayer : IDisposable
         return new TargetBuffers(
             window,
             Size(colourAttachment, FramebufferGl.AttachmentRedSize),
-            Size(colourAttachment, FramebufferGl.AttachmentAlphaSize),
-            FramebufferGl.GetInteger(FramebufferGl.ImplementationColorReadFormat),
             Size(depthAttachment, FramebufferGl.AttachmentDepthSize),
             Size(stencilAttachment, FramebufferGl.AttachmentStencilSize));
     }

@@ -3,7 +3,7 @@ using OstrelSDK.Platform.Desktop.Native;
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>What a frame's target is made of, as the driver reports it.</summary>
-internal readonly record struct TargetBuffers(bool Window, int RedBits, int AlphaBits, int ReadFormat, int DepthBits, int StencilBits);
+internal readonly record struct TargetBuffers(bool Window, int RedBits, int DepthBits, int StencilBits);
 
 /// <summary>
 /// The buffers of a kept layer that copy into a target as plain memory: the software rasteriser
@@ -11,7 +11,8 @@ internal readonly record struct TargetBuffers(bool Window, int RedBits, int Alph
 /// depth-stencil buffer only when both parts go together, and only when the rows lie in the same
 /// order (the window keeps its top row first, a framebuffer of its own its bottom row); anything
 /// else it redraws as a full-screen pass, which costs about what the layer saves. A layer for the
-/// window is therefore drawn upside down (<see cref="FlipRows"/>) and copied back flipped.
+/// window is therefore drawn upside down (<see cref="FlipRows"/>), in the window's byte order, and
+/// copied back flipped.
 /// </summary>
 internal readonly record struct LayerFormat(int ColourInternal, int ColourOrder, int DepthInternal, int DepthAttachment, int CopyMask, bool FlipRows)
 {
@@ -23,8 +24,11 @@ internal readonly record struct LayerFormat(int ColourInternal, int ColourOrder,
             return null;
         }
 
-        // An unsized colour format given in the window's byte order makes the driver pick that very order.
-        var (colour, order) = target.ReadFormat == FramebufferGl.Bgra
+        // A window keeps blue first (the X server's order), and an unsized colour format given in that
+        // order makes the driver pick it; raylib's own targets are red first. The driver does not tell
+        // (its preferred read-back format is the same for both), and a wrong guess still copies
+        // correctly, only through the slow pass.
+        var (colour, order) = target.Window
             ? (FramebufferGl.Rgba, FramebufferGl.Bgra)
             : (FramebufferGl.Rgba8, FramebufferGl.Rgba);
         return target.StencilBits == 8

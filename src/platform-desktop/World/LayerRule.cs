@@ -18,7 +18,12 @@ internal enum LayerStep
 }
 
 /// <summary>The frame's set-up, as far as it decides whether a kept layer can stand in for the first camera's clear and still set.</summary>
-internal readonly record struct LayerSetup(CameraClearFlags ClearFlags, bool Backdrop, Vector3 CameraNudge, bool Scissor, LayerFormat? Format);
+internal readonly record struct LayerSetup(CameraClearFlags ClearFlags, bool Backdrop, Vector3 CameraNudge, bool Scissor, LayerFormat? Format)
+{
+    /// <summary>The set-up of <paramref name="camera"/> drawn first in <paramref name="world"/>; <paramref name="format"/> is null for a target no layer matches.</summary>
+    public static LayerSetup Of(Camera camera, RenderWorld world, Vector3 cameraNudge, bool scissor, LayerFormat? format) =>
+        new(camera.ClearFlags, world.Backdrop != null, cameraNudge, scissor, format);
+}
 
 /// <summary>
 /// Decides, frame by frame, whether the first camera's clear and still set are drawn as before,

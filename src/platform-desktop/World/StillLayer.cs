@@ -47,7 +47,7 @@ internal sealed unsafe class StillLayer : IDisposable
             return LayerStep.DrawAsBefore;
         }
 
-        var setup = new LayerSetup(camera.ClearFlags, world.Backdrop != null, nudge, scissor, size == default ? null : format);
+        var setup = LayerSetup.Of(camera, world, nudge, scissor, size == default ? null : format);
         if (!rule.Handles(setup))
         {
             return LayerStep.DrawAsBefore;
