@@ -52,6 +52,7 @@ internal static class FightFrames
 
         using var sampler = new AllocationSampler();
         sampler.Start();
+        FrameMarks.Log.Measured();
         Fight(host, store, game, events, steady, frames, out var bouts, out var endings, out var saves);
         sampler.Stop();
         Console.WriteLine($"frames: {frames}, fights ended {fights}, player punch events {hits}");
@@ -95,6 +96,7 @@ internal static class FightFrames
             }
 
             var commits = store.Commits;
+            FrameMarks.Log.Begin();
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -105,6 +107,7 @@ internal static class FightFrames
                 ending = 1;
             }
 
+            var steadyFrame = false;
             if (store.Commits != commits)
             {
                 saves.Add(bytes);
@@ -116,10 +119,13 @@ internal static class FightFrames
             else
             {
                 bouts.Add(bytes);
-                if (!events.Take(bytes))
-                {
-                    steady.Add(true, bytes, game.PlayerCharacter?.Animator?.Current?.Clip.Name);
-                }
+                steadyFrame = !events.Take(bytes);
+            }
+
+            FrameMarks.Log.End(bytes, steadyFrame ? 1 : 0);
+            if (steadyFrame)
+            {
+                steady.Add(true, bytes, game.PlayerCharacter?.Animator?.Current?.Clip.Name);
             }
 
             if (ending > 0)
