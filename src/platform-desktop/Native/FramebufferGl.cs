@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace OstrelSDK.Platform.Desktop.Native;
@@ -114,6 +115,34 @@ internal static unsafe partial class FramebufferGl
 
     [LibraryImport(Library, EntryPoint = "glGetError")]
     public static partial int GetError();
+
+    /// <summary>
+    /// What of the calls above the system's library lacks (the library itself, or a function), or
+    /// null when it has them all. Asked once before the first call, so a missing one never fails mid-frame.
+    /// </summary>
+    public static string? Missing()
+    {
+        if (!NativeLibrary.TryLoad(Library, typeof(FramebufferGl).Assembly, null, out var library))
+        {
+            return "no " + Library;
+        }
+
+        foreach (var name in EntryPoints())
+        {
+            if (!NativeLibrary.TryGetExport(library, name, out _))
+            {
+                return "no " + name + " in " + Library;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The library functions the calls above are bound to.</summary>
+    public static IEnumerable<string> EntryPoints() =>
+        typeof(FramebufferGl).GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+            .Select(method => method.GetCustomAttribute<LibraryImportAttribute>()?.EntryPoint)
+            .OfType<string>();
 
     public static int GetInteger(int name)
     {

@@ -19,6 +19,7 @@ internal sealed unsafe class StillLayer : IDisposable
     private (uint Framebuffer, int Width, int Height) inspected = (uint.MaxValue, 0, 0);
     private LayerFormat? format;
     private bool redrawing;
+    private bool libraryChecked;
 
     /// <summary>Why the layer is off, or null while it is on.</summary>
     public string? Failure => rule.Failure;
@@ -34,19 +35,18 @@ internal sealed unsafe class StillLayer : IDisposable
             return LayerStep.DrawAsBefore;
         }
 
-        (int Width, int Height) size;
-        bool scissor;
-        try
+        if (!libraryChecked)
         {
-            scissor = FramebufferGl.IsEnabled(FramebufferGl.ScissorTest) != 0;
-            size = TargetSize();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            rule.Fail("the system's OpenGL library has no framebuffer calls (" + e.Message + ")");
-            return LayerStep.DrawAsBefore;
+            libraryChecked = true;
+            if (FramebufferGl.Missing() is { } missing)
+            {
+                rule.Fail("the system's OpenGL library cannot copy framebuffers (" + missing + ")");
+                return LayerStep.DrawAsBefore;
+            }
         }
 
+        var scissor = FramebufferGl.IsEnabled(FramebufferGl.ScissorTest) != 0;
+        var size = TargetSize();
         var setup = LayerSetup.Of(camera, world, nudge, scissor, size == default ? null : format);
         if (!rule.Handles(setup))
         {
