@@ -28,8 +28,8 @@ public class LayerRuleTests
             Camera = MakeCamera(scene, "Camera");
             Light = scene.CreateObject("Light").AddComponent<Light>();
             Light.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
-            Wall = Still(scene, "Wall", new Vector3(0f, 3f, 7f));
-            Still(scene, "Side", new Vector3(4f, 3f, 3f));
+            Wall = StillWall.At(scene.CreateObject("Wall"), new Vector3(0f, 3f, 7f));
+            StillWall.At(scene.CreateObject("Side"), new Vector3(4f, 3f, 3f));
             Arm = scene.CreateObject("Arm").AddComponent<MeshRenderer>();
             Arm.Primitive = PrimitiveKind.Capsule;
         }
@@ -93,15 +93,6 @@ public class LayerRuleTests
 
         /// <summary>Runs until the layer is kept: a first frame as before, then the layer drawn.</summary>
         public void Settle() => Assert.Equal([Before, Redraw, Restore], Frames(3));
-
-        private static MeshRenderer Still(Scene scene, string name, Vector3 at)
-        {
-            var renderer = scene.CreateObject(name).AddComponent<MeshRenderer>();
-            renderer.Static = true;
-            renderer.Transform.LocalPosition = at;
-            renderer.Transform.LocalScale = new Vector3(14f, 6f, 0.3f);
-            return renderer;
-        }
 
         public void Dispose() => Game.Dispose();
     }
