@@ -22,13 +22,13 @@ internal sealed class FrameMarks : EventSource
         }
     }
 
-    /// <summary>The frame just stepped: its bytes, and 1 when it counts as steady play.</summary>
+    /// <summary>The frame just stepped: its bytes, and what the runner counted it as.</summary>
     [Event(2, Level = EventLevel.Informational)]
-    public void End(long bytes, long steady)
+    public void End(long bytes, FrameKind kind)
     {
         if (IsEnabled())
         {
-            WriteEvent(2, bytes, steady);
+            WriteEvent(2, bytes, (long)kind);
         }
     }
 
@@ -41,4 +41,13 @@ internal sealed class FrameMarks : EventSource
             WriteEvent(3);
         }
     }
+}
+
+/// <summary>What a runner counts a frame as.</summary>
+internal enum FrameKind : long
+{
+    Steady = 1,
+    OneOff = 2,
+    Save = 3,
+    Ending = 4,
 }

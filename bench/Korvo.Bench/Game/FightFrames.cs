@@ -107,23 +107,25 @@ internal static class FightFrames
                 ending = 1;
             }
 
-            var steadyFrame = false;
+            FrameKind kind;
             if (store.Commits != commits)
             {
                 saves.Add(bytes);
+                kind = FrameKind.Save;
             }
             else if (ending > 0)
             {
                 endings.Add(bytes);
+                kind = FrameKind.Ending;
             }
             else
             {
                 bouts.Add(bytes);
-                steadyFrame = !events.Take(bytes);
+                kind = events.Take(bytes) ? FrameKind.OneOff : FrameKind.Steady;
             }
 
-            FrameMarks.Log.End(bytes, steadyFrame ? 1 : 0);
-            if (steadyFrame)
+            FrameMarks.Log.End(bytes, kind);
+            if (kind == FrameKind.Steady)
             {
                 steady.Add(true, bytes, game.PlayerCharacter?.Animator?.Current?.Clip.Name);
             }

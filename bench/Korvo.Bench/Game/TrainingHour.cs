@@ -99,7 +99,7 @@ internal static class TrainingHour
             {
                 saves.Add(bytes);
                 events.Take(0);
-                Diagnostics.FrameMarks.Log.End(bytes, 0);
+                Diagnostics.FrameMarks.Log.End(bytes, Diagnostics.FrameKind.Save);
                 continue;
             }
 
@@ -113,7 +113,7 @@ internal static class TrainingHour
                 quiet.Add(bytes);
             }
 
-            Diagnostics.FrameMarks.Log.End(bytes, oneOff ? 0 : 1);
+            Diagnostics.FrameMarks.Log.End(bytes, oneOff ? Diagnostics.FrameKind.OneOff : Diagnostics.FrameKind.Steady);
             if (!oneOff)
             {
                 steady.Add(sinceActivity <= 60, bytes, animator.Current?.Clip.Name);

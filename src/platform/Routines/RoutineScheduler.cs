@@ -24,8 +24,13 @@ public sealed class RoutineScheduler
     public int Count => routines.Count;
 
     /// <summary>Starts a routine; owner-less routines only stop when asked.</summary>
-    public Routine Start(IEnumerator body, Component? owner = null)
+    public Routine Start(IEnumerator? body, Component? owner = null)
     {
+        if (body == null)
+        {
+            return Routine.Dead;
+        }
+
         var run = spare.Count > 0 ? spare.Pop() : new RoutineRun();
         run.Begin(body, owner);
         var handle = new Routine(run);
