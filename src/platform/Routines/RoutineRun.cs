@@ -47,18 +47,18 @@ internal sealed class RoutineRun
         }
 
         IsRunning = false;
-        Let();
+        Release();
     }
 
     internal void Finish()
     {
         IsRunning = false;
         Completed = true;
-        Let();
+        Release();
     }
 
     // Lets go of the bodies and the owner once the run is over, so nothing is kept alive by a spare.
-    private void Let()
+    private void Release()
     {
         Stack.Clear();
         WaitTarget = null;
