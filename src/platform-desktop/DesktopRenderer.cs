@@ -57,6 +57,15 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     public void Run(Engine engine)
     {
+        // Icons that settled last frame are painted into their atlas before this frame starts, so
+        // they never switch targets halfway through it.
+        if (ui.HasPendingIcons)
+        {
+            flat.Begin();
+            ui.PaintPendingIcons();
+            flat.End();
+        }
+
         var box = Area;
         // A window that is exactly the game area at one pixel per pixel takes the frame itself,
         // which saves a full-screen copy.
@@ -66,7 +75,6 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         {
             Raylib.BeginDrawing();
             targetScale = 1;
-            ui.Framebuffer = 0;
             DrawScene(engine, box);
             Raylib.EndDrawing();
             presentedAt = Raylib.GetTime();
@@ -75,7 +83,6 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         }
 
         EnsureTarget(box);
-        ui.Framebuffer = target.Id;
         Raylib.BeginTextureMode(target);
         DrawScene(engine, box);
         Raylib.EndTextureMode();

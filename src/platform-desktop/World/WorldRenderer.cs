@@ -23,6 +23,7 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly LitShader vertexLit = LitShader.PerVertex();
     private readonly LitShader batchLit = LitShader.Batched();
     private readonly StillSet stillSet = new();
+    private readonly StillLayer stillLayer = new();
     private readonly Dictionary<Camera, StillBatch> batches = [];
     private readonly List<Camera> gone = [];
     private int frame;
@@ -44,9 +45,11 @@ internal sealed partial class WorldRenderer : IDisposable
         var modelview2D = Rlgl.GetMatrixModelview();
         var nudge = Matrix4x4.CreateTranslation(Services.Haptics.Haptics.For(engine).CameraNudge);
         frame++;
+        var first = true;
         foreach (var camera in queue.Cameras)
         {
-            DrawCamera(camera, world, nudge);
+            DrawCamera(camera, world, nudge, first);
+            first = false;
         }
 
         DropBatchesOfGoneCameras();
@@ -55,9 +58,8 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(modelview2D);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge)
+    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge, bool first)
     {
-        Clear(camera);
         queue.Collect(camera, world);
         var view = camera.WorldToCameraMatrix * nudge;
         var projection = camera.ProjectionMatrix;
@@ -72,16 +74,6 @@ internal sealed partial class WorldRenderer : IDisposable
 
         var items = queue.Items;
         FindFloors(items);
-
-        // The moving shapes stand in front of the set and cost the most per pixel, so they go first.
-        foreach (ref readonly var item in items)
-        {
-            if (!item.Transparent && !DrawRules.LitPerVertex(item))
-            {
-                DrawItem(item);
-            }
-        }
-
         stillSet.Describe(items);
         if (!batches.TryGetValue(camera, out var batch))
         {
@@ -90,8 +82,32 @@ internal sealed partial class WorldRenderer : IDisposable
         }
 
         batch.LastDrawn = frame;
-        Bind(batchLit);
-        batch.Draw(stillSet, batchLit);
+        // The kept layer comes first of all, so its copy never waits for drawing already sent to the target.
+        var step = first ? stillLayer.Plan(camera, view, projection, world, stillSet, nudge.Translation) : LayerStep.DrawAsBefore;
+        if (step == LayerStep.Redraw)
+        {
+            stillLayer.BeginRedraw();
+            Clear(camera);
+            var straight = viewProjection;
+            viewProjection *= stillLayer.ClipTurn;
+            Bind(batchLit);
+            batch.Draw(stillSet, batchLit);
+            Unbind();
+            viewProjection = straight;
+        }
+
+        if (step == LayerStep.DrawAsBefore || !stillLayer.Restore())
+        {
+            Clear(camera);
+            DrawMovingShapes(items);
+            Bind(batchLit);
+            batch.Draw(stillSet, batchLit);
+        }
+        else
+        {
+            DrawMovingShapes(items);
+        }
+
         foreach (ref readonly var item in items)
         {
             if (!item.Transparent && DrawRules.LitPerVertex(item) && !DrawRules.Batched(item))
@@ -116,6 +132,18 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawParticles(camera);
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The moving shapes: they stand in front of the set and cost the most per pixel, so a set drawn in the frame goes after them.</summary>
+    private void DrawMovingShapes(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var item in items)
+        {
+            if (!item.Transparent && !DrawRules.LitPerVertex(item))
+            {
+                DrawItem(item);
+            }
+        }
     }
 
     private void DropBatchesOfGoneCameras()
@@ -349,6 +377,7 @@ internal sealed partial class WorldRenderer : IDisposable
         pixelLit.Dispose();
         vertexLit.Dispose();
         batchLit.Dispose();
+        stillLayer.Dispose();
         foreach (var batch in batches.Values)
         {
             batch.Dispose();
