@@ -24,6 +24,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "stacks")
+        {
+            Diagnostics.TraceStacks.Run(args[1], args.Length > 2 ? args[2] : "steady", args.Length > 3 ? int.Parse(args[3]) : 20);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "hud")
         {
             Screens.HudFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 3600);

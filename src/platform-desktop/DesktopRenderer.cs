@@ -24,6 +24,11 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     private RenderTexture2D target;
     private int targetScale;
 
+    /// <summary>Seconds a frame may have spent before its draw and still prime a pass of the world.</summary>
+    private const double PrimingSlack = 0.006;
+
+    private double presentedAt;
+
     public DesktopRenderer(RasterisedFont? rasterised)
     {
         font = new GlyphFont(rasterised);
@@ -52,6 +57,15 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     public void Run(Engine engine)
     {
+        // Icons that settled last frame are painted into their atlas before this frame starts, so
+        // they never switch targets halfway through it.
+        if (ui.HasPendingIcons)
+        {
+            flat.Begin();
+            ui.PaintPendingIcons();
+            flat.End();
+        }
+
         var box = Area;
         // A window that is exactly the game area at one pixel per pixel takes the frame itself,
         // which saves a full-screen copy.
@@ -61,20 +75,20 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         {
             Raylib.BeginDrawing();
             targetScale = 1;
-            ui.Framebuffer = 0;
             DrawScene(engine, box);
             Raylib.EndDrawing();
+            presentedAt = Raylib.GetTime();
             WarmUp();
             return;
         }
 
         EnsureTarget(box);
-        ui.Framebuffer = target.Id;
         Raylib.BeginTextureMode(target);
         DrawScene(engine, box);
         Raylib.EndTextureMode();
 
         PresentTarget(box);
+        presentedAt = Raylib.GetTime();
         HasFrame = true;
         WarmUp();
     }
@@ -122,6 +136,13 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         if (world != null || RenderWorld.For(engine).Cameras.Count > 0)
         {
             (world ??= new WorldRenderer()).Draw(engine);
+        }
+
+        // Until a camera shows, the world's passes are primed, one in each frame with time to spare:
+        // a splash frame that waits out its frame time anyway, not one that boots or builds a scene.
+        if (world is { Primed: false } && RenderWorld.For(engine).Cameras.Count == 0 && Raylib.GetTime() - presentedAt < PrimingSlack)
+        {
+            world.PrimeNextPass(engine);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -52,6 +52,7 @@ internal static class FightFrames
 
         using var sampler = new AllocationSampler();
         sampler.Start();
+        FrameMarks.Log.Measured();
         Fight(host, store, game, events, steady, frames, out var bouts, out var endings, out var saves);
         sampler.Stop();
         Console.WriteLine($"frames: {frames}, fights ended {fights}, player punch events {hits}");
@@ -95,6 +96,7 @@ internal static class FightFrames
             }
 
             var commits = store.Commits;
+            FrameMarks.Log.Begin();
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -105,21 +107,27 @@ internal static class FightFrames
                 ending = 1;
             }
 
+            FrameKind kind;
             if (store.Commits != commits)
             {
                 saves.Add(bytes);
+                kind = FrameKind.Save;
             }
             else if (ending > 0)
             {
                 endings.Add(bytes);
+                kind = FrameKind.Ending;
             }
             else
             {
                 bouts.Add(bytes);
-                if (!events.Take(bytes))
-                {
-                    steady.Add(true, bytes, game.PlayerCharacter?.Animator?.Current?.Clip.Name);
-                }
+                kind = events.Take(bytes) ? FrameKind.OneOff : FrameKind.Steady;
+            }
+
+            FrameMarks.Log.End(bytes, kind);
+            if (kind == FrameKind.Steady)
+            {
+                steady.Add(true, bytes, game.PlayerCharacter?.Animator?.Current?.Clip.Name);
             }
 
             if (ending > 0)

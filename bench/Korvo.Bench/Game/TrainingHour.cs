@@ -48,6 +48,7 @@ internal static class TrainingHour
 
         using var sampler = new Diagnostics.AllocationSampler();
         sampler.Start();
+        Diagnostics.FrameMarks.Log.Measured();
         var started = Stopwatch.GetTimestamp();
         Step(host, store, events, steady, frames, ref punchedThisFrame, out var quiet, out var busy, out var saves);
         var wall = Stopwatch.GetElapsedTime(started);
@@ -79,6 +80,7 @@ internal static class TrainingHour
             punched = false;
             var clip = animator.Current;
             var commits = store.Commits;
+            Diagnostics.FrameMarks.Log.Begin();
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -97,6 +99,7 @@ internal static class TrainingHour
             {
                 saves.Add(bytes);
                 events.Take(0);
+                Diagnostics.FrameMarks.Log.End(bytes, Diagnostics.FrameKind.Save);
                 continue;
             }
 
@@ -110,6 +113,7 @@ internal static class TrainingHour
                 quiet.Add(bytes);
             }
 
+            Diagnostics.FrameMarks.Log.End(bytes, oneOff ? Diagnostics.FrameKind.OneOff : Diagnostics.FrameKind.Steady);
             if (!oneOff)
             {
                 steady.Add(sinceActivity <= 60, bytes, animator.Current?.Clip.Name);

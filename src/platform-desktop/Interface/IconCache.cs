@@ -10,63 +10,74 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// instead of its hundreds of triangles twice over (shadow and colour) every frame. The atlas holds
 /// premultiplied colour, painted with the same triangles at the same sub-pixel offset, so the quad
 /// shows the pixels the icon would have left. Icons that move, grow or fade are drawn directly.
+/// Paintings wait for the start of the next frame (<see cref="PaintPending"/>), on an easel whose
+/// pixels are then copied in, so no frame switches target halfway.
 /// </summary>
 internal sealed class IconCache : IDisposable
 {
     private const int Side = 2048;
 
-    /// <summary>Icons painted into the atlas in one frame at most (each is a switch of target).</summary>
+    /// <summary>Icons queued for painting in one frame at most (each is a switch of target and a read back).</summary>
     private const int FillsPerFrame = 6;
 
     private readonly Dictionary<IconKey, Slot> slots = [];
     private Dictionary<IconKey, int> seen = [];
     private Dictionary<IconKey, int> seenBefore = [];
     private readonly ShelfSpace space = new(Side, Side);
-    private RenderTexture2D atlas;
+    private readonly List<Fill> pending = [];
+    private readonly IconEasel easel = new();
+    private readonly Action<IconPainting, Vector2> paint;
+    private Texture2D atlas;
     private int frame;
-    private int fills;
 
-    /// <summary>The framebuffer the frame is drawn into (0: the window), bound again after a fill.</summary>
-    public uint TargetFramebuffer { get; set; }
+    /// <param name="paint">Draws an icon centred at a point.</param>
+    public IconCache(Action<IconPainting, Vector2> paint) => this.paint = paint;
 
-    /// <summary>Starts a frame: what was seen last frame may be painted this one.</summary>
+    /// <summary>Icons wait to be painted into the atlas (see <see cref="PaintPending"/>).</summary>
+    public bool HasPending => pending.Count > 0;
+
+    /// <summary>Starts a frame: what was seen last frame may be queued this one.</summary>
     public void NextFrame()
     {
         frame++;
-        fills = 0;
         (seen, seenBefore) = (seenBefore, seen);
         seen.Clear();
     }
 
     /// <summary>
-    /// Draws the icon from the atlas, painting it there first if it has stayed put; false when it
-    /// should be drawn directly this frame. <paramref name="paint"/> draws it centred at a point.
+    /// Draws the icon from the atlas; false when it should be drawn directly this frame (and, if it
+    /// has stayed put, it is queued to be painted into the atlas before the next one).
     /// </summary>
-    public bool TryDraw(in IconKey key, Vector2 centre, float side, Action<IconPainting, Vector2> paint, in IconPainting what, bool scissorOn)
+    public bool TryDraw(in IconKey key, Vector2 centre, float side, in IconPainting what)
     {
         var whole = new Vector2(MathF.Floor(centre.X), MathF.Floor(centre.Y));
         var exact = key with { FractionX = centre.X - whole.X, FractionY = centre.Y - whole.Y };
-        if (!slots.TryGetValue(exact, out var slot))
+        if (slots.TryGetValue(exact, out var slot))
         {
-            seen[exact] = frame;
-            if (!seenBefore.ContainsKey(exact) || fills >= FillsPerFrame)
+            if (!slot.Painted)
             {
                 return false;
             }
 
-            var extent = Extent(side);
-            if (extent > Side / 4 || !Reserve(extent, out slot))
-            {
-                return false;
-            }
-
-            fills++;
-            Fill(slot, centre - whole, paint, what, scissorOn);
-            slots[exact] = slot;
+            DrawSlot(slot, whole);
+            return true;
         }
 
-        DrawSlot(slot, whole);
-        return true;
+        seen[exact] = frame;
+        if (!seenBefore.ContainsKey(exact) || pending.Count >= FillsPerFrame)
+        {
+            return false;
+        }
+
+        var extent = Extent(side);
+        if (extent > IconEasel.Largest || !Reserve(extent, out slot))
+        {
+            return false;
+        }
+
+        slots[exact] = slot;
+        pending.Add(new Fill(exact, slot, centre - whole, what));
+        return false;
     }
 
     /// <summary>Pixels a painted square of <paramref name="side"/> may reach: its shadow and overhangs, with room to spare.</summary>
@@ -76,57 +87,57 @@ internal sealed class IconCache : IDisposable
     {
         if (space.TryTake(extent, extent, out var x, out var y))
         {
-            slot = new Slot(x, y, extent);
+            slot = new Slot(x, y, extent, false);
             return true;
         }
 
         // Full: start over (what still shows is painted again over the next frames).
         slots.Clear();
+        pending.Clear();
         space.Reset();
-        Clear();
         var ok = space.TryTake(extent, extent, out x, out y);
-        slot = new Slot(x, y, extent);
+        slot = new Slot(x, y, extent, false);
         return ok;
     }
 
-    private void Fill(Slot slot, Vector2 fraction, Action<IconPainting, Vector2> paint, in IconPainting what, bool scissorOn)
+    /// <summary>
+    /// Paints the queued icons into the atlas. Called between frames with the interface shader
+    /// bound, the window's framebuffer current and no scissor; leaves them so.
+    /// </summary>
+    public void PaintPending()
     {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
         EnsureAtlas();
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var width = Rlgl.GetFramebufferWidth();
         var height = Rlgl.GetFramebufferHeight();
-        if (scissorOn)
+        Rlgl.DisableBackfaceCulling();
+        foreach (var fill in pending)
         {
-            Rlgl.DisableScissorTest();
+            var s = fill.Slot;
+            easel.Begin(s.Extent);
+            var half = MathF.Floor(s.Extent * 0.5f);
+            paint(fill.What, new Vector2(half, half) + fill.Fraction);
+            if (easel.CopyTo(atlas, s.X, s.Y, s.Extent))
+            {
+                slots[fill.Key] = s with { Painted = true };
+            }
+            else
+            {
+                slots.Remove(fill.Key);
+            }
         }
 
-        Rlgl.EnableFramebuffer(atlas.Id);
-        Rlgl.Viewport(0, 0, Side, Side);
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Side, Side, 0, 0, 1));
-        // Premultiplied colour with coverage in alpha: what the parts leave over any background.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        var half = slot.Extent * 0.5f;
-        paint(what, new Vector2(slot.X + MathF.Floor(half), slot.Y + MathF.Floor(half)) + fraction);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-
-        if (TargetFramebuffer != 0)
-        {
-            Rlgl.EnableFramebuffer(TargetFramebuffer);
-        }
-        else
-        {
-            Rlgl.DisableFramebuffer();
-        }
-
+        pending.Clear();
+        Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.SetMatrixProjection(projection);
-        if (scissorOn)
-        {
-            Rlgl.EnableScissorTest();
-        }
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawSlot(Slot slot, Vector2 whole)
@@ -136,13 +147,8 @@ internal sealed class IconCache : IDisposable
         var y0 = whole.Y - half;
         var x1 = x0 + slot.Extent;
         var y1 = y0 + slot.Extent;
-        const float inverse = 1f / Side;
-        var u0 = slot.X * inverse;
-        var u1 = (slot.X + slot.Extent) * inverse;
-        // The atlas's rows run bottom up.
-        var v0 = 1f - slot.Y * inverse;
-        var v1 = 1f - (slot.Y + slot.Extent) * inverse;
-        Rlgl.SetTexture(atlas.Texture.Id);
+        var (u0, v0, u1, v1) = TexCoords(slot.X, slot.Y, slot.Extent, Side);
+        Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         var normal = InterfaceShader.PremultipliedNormal;
@@ -153,48 +159,48 @@ internal sealed class IconCache : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void EnsureAtlas()
+    /// <summary>
+    /// Texture coordinates of a slot's top-left and bottom-right corners, the slot counted in pixels
+    /// from the atlas's top-left corner (the texture's rows run bottom up).
+    /// </summary>
+    public static (float U0, float V0, float U1, float V1) TexCoords(int x, int y, int extent, int side)
+    {
+        var inverse = 1f / side;
+        return (x * inverse, 1f - y * inverse, (x + extent) * inverse, 1f - (y + extent) * inverse);
+    }
+
+    private unsafe void EnsureAtlas()
     {
         if (atlas.Id != 0)
         {
             return;
         }
 
-        atlas = Raylib.LoadRenderTexture(Side, Side);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
-        Clear();
-    }
-
-    private void Clear()
-    {
-        if (atlas.Id == 0)
+        // Never cleared: every painting writes its whole slot, and quads read their own slot only.
+        atlas = new Texture2D
         {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(atlas.Id);
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
-        if (TargetFramebuffer != 0)
-        {
-            Rlgl.EnableFramebuffer(TargetFramebuffer);
-        }
-        else
-        {
-            Rlgl.DisableFramebuffer();
-        }
+            Id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Side,
+            Height = Side,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(atlas, TextureFilter.Point);
     }
 
     public void Dispose()
     {
         if (atlas.Id != 0)
         {
-            Raylib.UnloadRenderTexture(atlas);
+            Rlgl.UnloadTexture(atlas.Id);
         }
+
+        easel.Dispose();
     }
 
-    private readonly record struct Slot(int X, int Y, int Extent);
+    private readonly record struct Slot(int X, int Y, int Extent, bool Painted);
+
+    private readonly record struct Fill(IconKey Key, Slot Slot, Vector2 Fraction, IconPainting What);
 }
 
 /// <summary>What is painted: an icon kind or a named painting, at a size and tint, at a sub-pixel place.</summary>

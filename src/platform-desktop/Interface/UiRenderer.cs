@@ -15,8 +15,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GlyphFont font;
     private readonly List<UiDrawItem> items = new(512);
     private readonly FlagPainter flags = new();
-    private readonly IconCache icons = new();
-    private readonly Action<IconPainting, Vector2> paintIcon;
+    private readonly IconCache icons;
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
@@ -27,15 +26,14 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(GlyphFont font)
     {
         this.font = font;
-        paintIcon = PaintIcon;
+        icons = new IconCache(PaintIcon);
     }
 
-    /// <summary>The framebuffer the frame is drawn into (0: the window).</summary>
-    public uint Framebuffer
-    {
-        get => icons.TargetFramebuffer;
-        set => icons.TargetFramebuffer = value;
-    }
+    /// <summary>Icons that stayed put last frame wait to be painted into their atlas.</summary>
+    public bool HasPendingIcons => icons.HasPending;
+
+    /// <summary>Paints them, between frames (see <see cref="IconCache.PaintPending"/>).</summary>
+    public void PaintPendingIcons() => icons.PaintPending();
 
     /// <summary>Render-target pixels per game-area pixel.</summary>
     public float TargetScale { get; set; } = 1f;
@@ -308,7 +306,7 @@ internal sealed class UiRenderer : IDisposable
 
     // Cached pixels are pixels of the target: with supersampling the icons are drawn as they are.
     private bool Cached(in IconKey key, Vector2 centre, in IconPainting what) =>
-        TargetScale == 1f && icons.TryDraw(key, centre, what.Side, paintIcon, what, scissorOn);
+        TargetScale == 1f && icons.TryDraw(key, centre, what.Side, what);
 
     private void PaintIcon(IconPainting what, Vector2 centre)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OstrelSDK.Platform.Rendering;
 using Raylib_cs;
 
 namespace OstrelSDK.Platform.Desktop.World;
@@ -22,13 +21,12 @@ internal sealed unsafe class MovingBatch : IDisposable
     }
 
     /// <summary>Adds a part, nearest first.</summary>
-    public void Add(in DrawItem item, in Matrix4x4 world, int level)
+    public void Add(PartShape shape, in Matrix4x4 world, Rendering.Material material)
     {
-        var shape = new PartShape(item.Renderer.Primitive, level);
-        if (!pieces[used - 1].Stream.Add(shape, world, item.Material))
+        if (!pieces[used - 1].Stream.Add(shape, world, material))
         {
             Next();
-            pieces[used - 1].Stream.Add(shape, world, item.Material);
+            pieces[used - 1].Stream.Add(shape, world, material);
         }
     }
 

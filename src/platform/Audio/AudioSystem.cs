@@ -17,8 +17,12 @@ public sealed class AudioSystem : IFrameStage
     private readonly Engine engine;
     private const int MaxSpareVoices = 64;
 
-    private readonly List<AudioVoice> voices = [];
-    private readonly Stack<AudioVoice> spareVoices = new();
+    // Voices are made up front (a few dozen small objects), so sounds overlapping more than ever
+    // before in play, a flurry of punches over the music, make nothing.
+    private const int StartingVoices = 32;
+
+    private readonly List<AudioVoice> voices = new(MaxSpareVoices);
+    private readonly Stack<AudioVoice> spareVoices = new(MaxSpareVoices);
     private readonly List<AudioListener> listeners = [];
     private IAudioOutput? output;
     private int nextVoiceId = 1;
@@ -27,6 +31,11 @@ public sealed class AudioSystem : IFrameStage
     private AudioSystem(Engine engine)
     {
         this.engine = engine;
+        for (var i = 0; i < StartingVoices; i++)
+        {
+            spareVoices.Push(new AudioVoice());
+        }
+
         engine.AddStage(FrameStagePoint.Animation, this);
         engine.Application.Quitting += () => Output = null;
     }

@@ -1,72 +1,45 @@
-using System.Collections;
-
 namespace OstrelSDK.Platform.Routines;
 
-/// <summary>Handle of a running routine. Yielding it from another routine waits for its end.</summary>
-public sealed class Routine : IRoutineWait
+/// <summary>
+/// Handle of a routine as it was when started. The engine reuses a routine's object once it has
+/// ended; the handle tells its own run from a later one, so a handle kept past the end reads as
+/// ended and stopping it does nothing. Yielding it from another routine waits for its end.
+/// The default handle is one that never ran (a routine that could not start).
+/// </summary>
+public readonly struct Routine : IRoutineWait
 {
-    /// <summary>A handle that was never started (returned when a routine cannot start).</summary>
-    public static readonly Routine Dead = new(null, null) { IsRunning = false };
+    private readonly RoutineRun? run;
+    private readonly int version;
 
-    internal readonly Stack<IEnumerator> Stack = new(4);
-    internal WaitKind Kind;
-    internal double ResumeAt;
-    internal long YieldTick;
-    internal int YieldFrame;
-    internal object? WaitTarget;
-
-    internal Routine(IEnumerator? body, Scenes.Component? owner)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        if (body != null)
-        {
-            Stack.Push(body);
-        }
-
-        IsRunning = body != null;
+        this.run = run;
+        version = run.Version;
     }
 
-    public Scenes.Component? Owner { get; }
+    /// <summary>A handle that was never started (returned when a routine cannot start).</summary>
+    public static Routine Dead => default;
 
-    public bool IsRunning { get; internal set; }
+    private bool IsOwn => run != null && run.Version == version;
 
-    /// <summary>True when the routine ran to its end (not stopped).</summary>
-    public bool Completed { get; internal set; }
+    public bool IsRunning => IsOwn && run!.IsRunning;
 
-    public event Action? Finished;
+    /// <summary>
+    /// True when the routine ran to its end (not stopped); known until the engine starts another
+    /// routine on its object, false after that.
+    /// </summary>
+    public bool Completed => IsOwn && run!.Completed;
 
     bool IRoutineWait.KeepWaiting => IsRunning;
 
+    /// <summary>The handle is this run's own (not one of an earlier run on the same object).</summary>
+    internal bool Runs(RoutineRun other) => IsOwn && ReferenceEquals(run, other);
+
     public void Stop()
     {
-        if (!IsRunning)
+        if (IsOwn)
         {
-            return;
+            run!.Stop();
         }
-
-        IsRunning = false;
-        Stack.Clear();
-        WaitTarget = null;
-        Owner?.ForgetRoutine(this);
     }
-
-    internal void Finish()
-    {
-        IsRunning = false;
-        Completed = true;
-        WaitTarget = null;
-        Owner?.ForgetRoutine(this);
-        Finished?.Invoke();
-    }
-}
-
-internal enum WaitKind
-{
-    None,
-    NextFrame,
-    GameSeconds,
-    RealSeconds,
-    EndOfFrame,
-    FixedStep,
-    Condition,
 }

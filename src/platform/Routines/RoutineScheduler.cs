@@ -7,11 +7,16 @@ namespace OstrelSDK.Platform.Routines;
 /// <summary>
 /// Runs routines. A routine runs at once until its first yield; a wait yielded in one phase of
 /// the frame is first checked in a later phase, so "next frame" never means "this frame".
+/// A routine's run object is reused once it has ended, so starting one makes nothing but its body.
 /// </summary>
 public sealed class RoutineScheduler
 {
+    // Spare runs kept at most: more than a busy screen has going at once.
+    private const int MaxSpare = 256;
+
     private readonly Engine engine;
-    private readonly List<Routine> routines = [];
+    private readonly List<RoutineRun> routines = [];
+    private readonly Stack<RoutineRun> spare = new();
     private long tick;
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
@@ -19,16 +24,27 @@ public sealed class RoutineScheduler
     public int Count => routines.Count;
 
     /// <summary>Starts a routine; owner-less routines only stop when asked.</summary>
-    public Routine Start(IEnumerator body, Component? owner = null)
+    public Routine Start(IEnumerator? body, Component? owner = null)
     {
-        var routine = new Routine(body, owner);
-        Advance(routine);
-        if (routine.IsRunning)
+        if (body == null)
         {
-            routines.Add(routine);
+            return Routine.Dead;
         }
 
-        return routine;
+        var run = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        run.Begin(body, owner);
+        var handle = new Routine(run);
+        Advance(run);
+        if (run.IsRunning)
+        {
+            routines.Add(run);
+        }
+        else
+        {
+            Recycle(run);
+        }
+
+        return handle;
     }
 
     /// <summary>Waits for the next frame, seconds and conditions: due from the frame after the yield.</summary>
@@ -38,7 +54,7 @@ public sealed class RoutineScheduler
 
     internal void ResumeFixedStep() => Resume(static (r, _) => r.Kind == WaitKind.FixedStep, frameWaits: false);
 
-    private void Resume(Func<Routine, RoutineScheduler, bool> isDue, bool frameWaits)
+    private void Resume(Func<RoutineRun, RoutineScheduler, bool> isDue, bool frameWaits)
     {
         var phaseTick = ++tick;
         var count = routines.Count;
@@ -81,11 +97,39 @@ public sealed class RoutineScheduler
 
         if (finished)
         {
-            routines.RemoveAll(static r => !r.IsRunning);
+            RemoveEnded();
         }
     }
 
-    private bool FrameWaitIsOver(Routine r)
+    private void RemoveEnded()
+    {
+        var write = 0;
+        for (var read = 0; read < routines.Count; read++)
+        {
+            var r = routines[read];
+            if (r.IsRunning)
+            {
+                routines[write++] = r;
+            }
+            else
+            {
+                Recycle(r);
+            }
+        }
+
+        routines.RemoveRange(write, routines.Count - write);
+    }
+
+    // Only a run that has left the list is reused: nothing of the scheduler's refers to it any more.
+    private void Recycle(RoutineRun run)
+    {
+        if (spare.Count < MaxSpare)
+        {
+            spare.Push(run);
+        }
+    }
+
+    private bool FrameWaitIsOver(RoutineRun r)
     {
         switch (r.Kind)
         {
@@ -108,7 +152,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine routine)
+    private void Advance(RoutineRun routine)
     {
         while (routine.IsRunning)
         {
@@ -157,7 +201,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Park(Routine routine, object? yielded)
+    private void Park(RoutineRun routine, object? yielded)
     {
         routine.YieldTick = tick;
         routine.YieldFrame = engine.Time.FrameCount;

@@ -234,15 +234,32 @@ public abstract class Component
             return;
         }
 
-        for (var i = 0; i < routines.Count; i++)
+        // Taken off the list before it stops (stopping forgets it here too), from the end.
+        while (routines.Count > 0)
         {
-            routines[i].Stop();
+            var last = routines.Count - 1;
+            var routine = routines[last];
+            routines.RemoveAt(last);
+            routine.Stop();
         }
-
-        routines.Clear();
     }
 
-    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+    internal void ForgetRoutine(RoutineRun run)
+    {
+        if (routines == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Runs(run))
+            {
+                routines.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     // ----- lookups ---------------------------------------------------------------------------
 

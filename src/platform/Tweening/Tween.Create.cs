@@ -78,7 +78,27 @@ public abstract partial class Tween
     /// thread now, so that many more alive at once later (a flash over every material of a model)
     /// make no garbage. Each user reserves for its own peak.
     /// </summary>
-    public static void Reserve<T>(int count) where T : struct => TweenPool<Tweener<T>>.Reserve(count);
+    public static void Reserve<T>(int count) where T : struct
+    {
+        TweenPool<Tweener<T>>.Reserve(count);
+        RoomFor(count);
+    }
+
+    /// <summary>As <see cref="Reserve{T}"/>, for <see cref="Shake"/> and the transform shakes.</summary>
+    public static void ReserveShakes(int count)
+    {
+        TweenPool<ShakeTweener>.Reserve(count);
+        RoomFor(count);
+    }
+
+    // The running engine's list of live tweens takes the reserved ones too without growing.
+    private static void RoomFor(int count)
+    {
+        if (Engine.HasCurrent)
+        {
+            TweenRunner.Current.Reserve(count);
+        }
+    }
 
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) => TweenRunner.Current.Kill(targetOrId, complete);

@@ -11,7 +11,11 @@ public sealed class TweenRunner : IFrameStage
 {
     private static TweenRunner? last;
 
-    private readonly List<Tween> tweens = [];
+    // Room for the tweens of a busy screen before any reservation (a list of references: cheap).
+    private const int StartingRoom = 128;
+
+    private readonly List<Tween> tweens = new(StartingRoom);
+    private int reserved;
 
     private TweenRunner(Engine engine)
     {
@@ -60,6 +64,16 @@ public sealed class TweenRunner : IFrameStage
 
             return n;
         }
+    }
+
+    /// <summary>
+    /// Room for <paramref name="count"/> more tweens alive at once: reservations add up, so the list
+    /// of live tweens never grows in play while each user stays within what it reserved.
+    /// </summary>
+    internal void Reserve(int count)
+    {
+        reserved += Math.Max(0, count);
+        tweens.EnsureCapacity(StartingRoom + reserved);
     }
 
     internal void Add(Tween tween)

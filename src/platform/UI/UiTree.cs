@@ -41,6 +41,21 @@ public static class UiTree
         return null;
     }
 
+    /// <summary>
+    /// Makes the interface lookups of <paramref name="obj"/> and everything below it now (they are
+    /// otherwise made the first time it is laid out or drawn), so a pooled copy shown for the first
+    /// time in play makes nothing.
+    /// </summary>
+    public static void Prepare(SceneObject obj)
+    {
+        UiParts.Of(obj);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Prepare(children[i]);
+        }
+    }
+
     /// <summary>False when a canvas group above (or on) the object is not interactable.</summary>
     public static bool IsInteractable(SceneObject obj)
     {

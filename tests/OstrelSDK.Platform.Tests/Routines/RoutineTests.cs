@@ -154,6 +154,51 @@ public class RoutineTests
         Assert.False(handle.Completed);
     }
 
+    [Theory]
+    [InlineData("ran to its end")]
+    [InlineData("stopped by its handle")]
+    [InlineData("stopped with its owner")]
+    public void A_handle_kept_past_its_routines_end_never_acts_on_the_routine_that_reuses_its_object(string end)
+    {
+        using var fx = new EngineFixture();
+        var a = fx.Scene.CreateObject("a").AddComponent<Probe>();
+        var b = fx.Scene.CreateObject("b").AddComponent<Probe>();
+        var ticks = 0;
+        IEnumerator Ticking(bool counted)
+        {
+            while (true)
+            {
+                ticks += counted ? 1 : 0;
+                yield return null;
+            }
+        }
+
+        var old = a.StartRoutine(end == "ran to its end" ? After(null!, () => { }) : Ticking(counted: false));
+        fx.Step(1);
+        if (end == "stopped by its handle")
+        {
+            old.Stop();
+        }
+        else if (end == "stopped with its owner")
+        {
+            a.SceneObject.SetActive(false);
+        }
+
+        // The ended routine leaves the scheduler, and the next one started takes its object.
+        fx.Step(1);
+        var fresh = b.StartRoutine(Ticking(counted: true));
+        var waitedUntil = -1;
+        b.StartRoutine(After(old, () => waitedUntil = fx.Engine.Time.FrameCount));
+        var startedAt = fx.Engine.Time.FrameCount;
+        old.Stop();
+        fx.Step(3);
+
+        Assert.False(old.IsRunning);
+        Assert.True(fresh.IsRunning);
+        Assert.Equal(4, ticks);
+        Assert.Equal(startedAt + 1, waitedUntil);
+    }
+
     [Fact]
     public void Waiting_on_a_routine_handle_resumes_after_it_ends()
     {

@@ -268,13 +268,13 @@ public class PunchingBag : ManagedBehaviour
         {
             if (clip != null)
             {
-                animator.Player.Prepare(clip);
+                animator.Prepare(clip);
             }
         }
 
         foreach (var clip in impactAnimations)
         {
-            animator.Player.Prepare(clip);
+            animator.Prepare(clip);
         }
     }
 

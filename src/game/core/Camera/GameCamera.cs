@@ -27,6 +27,9 @@ public class GameCamera : Component
         Rig = GetComponent<StatePlayer>();
         shakeTarget ??= Camera?.Transform;
         defaultCamPos = Camera?.Transform.LocalPosition ?? Vector3.Zero;
+        // A shake and its way back, each made over the last ones killed in the same frame.
+        Tween.ReserveShakes(2);
+        Tween.Reserve<Vector3>(2);
     }
 
     public void Shake(bool strong)

@@ -61,16 +61,16 @@ internal static class Fighters
 
         foreach (var clip in clips.Attacks)
         {
-            states.Player.Prepare(clip);
+            states.Prepare(clip);
         }
 
         foreach (var clip in clips.Flinches)
         {
-            states.Player.Prepare(clip);
+            states.Prepare(clip);
         }
 
-        states.Player.Prepare(clips.Idle);
-        states.Player.Prepare(clips.Tired);
+        states.Prepare(clips.Idle);
+        states.Prepare(clips.Tired);
     }
 
     private static void Place(Scene scene, SceneObject root, Vector3 at, float yaw)

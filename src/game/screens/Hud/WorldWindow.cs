@@ -44,6 +44,10 @@ public class WorldWindow : Window, IProcessable
     protected override void OnInit(IApp app)
     {
         game = app.GetModule<Game>();
+        // All the floating numbers are made now, while the scene is built, not at the first hits.
+        earnedCashPopPool?.Fill<TextPop>();
+        damagePopPlayerPool?.Fill<TextPop>();
+        damagePopOpponentPool?.Fill<TextPop>();
         SetActive(playerHealthBar, false);
         SetActive(opponentHealthBar, false);
 

@@ -46,6 +46,12 @@ public static class WorldWindowBuilder
     public const float PopSeconds = 0.75f;
 
     /// <summary>
+    /// Floating numbers of one kind at most on screen: at five hits a second a number is reused
+    /// 1.2 s after it popped, well after it faded. Past that the oldest one pops again.
+    /// </summary>
+    public const int PopsShown = 6;
+
+    /// <summary>
     /// Five lanes a number and a half apart (an emphasised number grows up to 1.35 times): hits up to
     /// five a second keep every number clear of the others for as long as it shows. Over the bag they
     /// lie above and below its middle, clear of the ability button; over a boxer, from the head down.
@@ -87,6 +93,7 @@ public static class WorldWindowBuilder
         var source = found.Instantiate(holder);
         source.SetActive(false);
         var pool = holder.AddComponent<GameObjectPool>();
+        pool.limit = PopsShown;
         pool.parent = holder;
         pool.SetSource(source);
         return pool;

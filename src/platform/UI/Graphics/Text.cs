@@ -18,6 +18,7 @@ public sealed class Text : Graphic
     // The characters are either a string given to Value or the start of the buffer; the string
     // form of buffered characters is made when Value is read and kept until they change.
     private string? value = "";
+    private const int MinBuffer = 24;
     private char[] buffer = [];
     private int buffered;
     private bool inBuffer;
@@ -65,7 +66,9 @@ public sealed class Text : Graphic
 
         if (chars.Length > buffer.Length)
         {
-            var grown = new char[Math.Max(chars.Length, buffer.Length * 2)];
+            // Room for the longest counter or floating number at once, so a number that gains a
+            // digit later in play (a cash pop going from "+999" to "+1.25K") still allocates nothing.
+            var grown = new char[Math.Max(chars.Length, Math.Max(buffer.Length * 2, MinBuffer))];
             chars.CopyTo(grown);
             buffer = grown;
         }
@@ -78,6 +81,17 @@ public sealed class Text : Graphic
         inBuffer = true;
         value = null;
         changes++;
+    }
+
+    /// <summary>Makes room for <paramref name="chars"/> characters now, so writing up to that many later allocates nothing.</summary>
+    public void Reserve(int chars)
+    {
+        if (chars > buffer.Length)
+        {
+            var grown = new char[chars];
+            buffer.AsSpan(0, buffered).CopyTo(grown);
+            buffer = grown;
+        }
     }
 
     /// <summary>Font size in canvas units (the largest size when best fit is on).</summary>

@@ -16,12 +16,7 @@ public class CoroutineManager : BehaviourModule, ICoroutineManager
 
     public void Stop(ref Routine? handle)
     {
-        if (handle == null)
-        {
-            return;
-        }
-
-        handle.Stop();
+        handle?.Stop();
         handle = null;
     }
 

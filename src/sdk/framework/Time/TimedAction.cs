@@ -35,7 +35,7 @@ public sealed class TimedAction : ITimedAction, IRoutineWait
         }
 
         coroutine = coroutineManager.Begin(enumerator, clearHandle);
-        if (!coroutine.IsRunning)
+        if (coroutine is { IsRunning: false })
         {
             // Ended during Begin (nothing to wait for): the completion ran before the handle was stored.
             coroutine = null;

@@ -41,6 +41,9 @@ public class TextPop : Component
     public FloatRange emphasizedYRange = new(20f, 30f);
     public FloatRange emphasizedScaleRange = new(1.15f, 1.35f);
 
+    // A sign, a short number and its suffix ("+999.99K"), with room to spare.
+    private const int LongestText = 16;
+
     private bool started;
     private Vector2 startPosition;
     private CanvasGroup? group;
@@ -63,10 +66,16 @@ public class TextPop : Component
     private void StartUp()
     {
         titleText ??= GetComponentInChildren<Text>(includeInactive: true);
+        titleText?.Reserve(LongestText);
+        finish ??= Finish;
         group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         rect = RectTransform.Of(SceneObject);
         startPosition = rect.AnchoredPosition;
         started = true;
+        // Spares for one pop's tweens, twice over: a pop made again while it shows makes its new
+        // tweens in the frame its old ones were killed, before those are back among the spares.
+        Tween.Reserve<float>(2 * ((fadeIn ? 1 : 0) + (fadeOut ? 1 : 0)));
+        Tween.Reserve<Vector3>(2 * (1 + (scaleIn ? 1 : 0) + (scaleOut ? 1 : 0)));
     }
 
     public void Pop(string text, bool emphasize)

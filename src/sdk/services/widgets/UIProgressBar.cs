@@ -22,6 +22,10 @@ public class UIProgressBar : ProgressBarBase
 
     private float progress;
 
+    // Spares for the bar's tween and one made over it in the same frame, so a bar's first moves
+    // in play, and several bars moving at once, make nothing.
+    protected override void Awake() => Tween.Reserve<float>(2);
+
     public override float Progress
     {
         get => progress;

@@ -33,21 +33,37 @@ public sealed class AnimationStates : Component
     /// <summary>The state of the clip playing now (or last played).</summary>
     public AnimationState? Current => current;
 
+    /// <summary>
+    /// Binds <paramref name="clip"/> to the rig and makes its state now, so the first time it plays
+    /// (a rival's first flinch of that kind, fights later) makes nothing.
+    /// </summary>
+    public void Prepare(AnimationClip clip)
+    {
+        Player.Prepare(clip);
+        StateOf(clip);
+    }
+
     /// <summary>Plays <paramref name="clip"/> from <paramref name="startTime"/> (its start by default) at <paramref name="speed"/>.</summary>
     public AnimationState Play(AnimationClip clip, float speed = 1f, float blendTime = 0f, float startTime = 0f)
     {
         var p = Player;
-        if (!states.TryGetValue(clip, out var state))
-        {
-            state = new AnimationState(p, clip) { Owner = this };
-            states[clip] = state;
-        }
-
+        var state = StateOf(clip);
         Pass++;
         current = state;
         state.Begin(Pass);
         p.Speed = speed;
         p.Play(clip, blendTime, startTime);
+        return state;
+    }
+
+    private AnimationState StateOf(AnimationClip clip)
+    {
+        if (!states.TryGetValue(clip, out var state))
+        {
+            state = new AnimationState(Player, clip) { Owner = this };
+            states[clip] = state;
+        }
+
         return state;
     }
 

@@ -1,15 +1,27 @@
 using OstrelSDK.Platform.Scenes;
+using OstrelSDK.Platform.UI;
 
 namespace OstrelSDK.Pool;
 
-/// <summary>A scene component pooling copies of one template object, without a cap.</summary>
+/// <summary>
+/// A scene component pooling copies of one template object: without a cap unless
+/// <see cref="limit"/> is set, in which case it makes that many copies and then hands them out in
+/// turn, the one taken longest ago first, even when it still shows.
+/// </summary>
 public class GameObjectPool : Component
 {
     public SceneObject? source;
     public SceneObject? parent;
 
+    /// <summary>
+    /// How many copies there are at most (0: no cap). With a cap the pool stops growing once it is
+    /// full, so taking from it in play makes nothing however fast the takes come.
+    /// </summary>
+    public int limit;
+
     private readonly List<Component> pool = [];
     private bool initialised;
+    private int next;
 
     public static GameObjectPool Create(SceneObject source)
     {
@@ -44,8 +56,15 @@ public class GameObjectPool : Component
             Init();
         }
 
-        foreach (var pooled in pool)
+        if (limit > 0 && pool.Count >= limit)
         {
+            return TakeInTurn() as T;
+        }
+
+        // A capped pool fills up first, so every copy's first showing comes early in play.
+        for (var i = 0; limit == 0 && i < pool.Count; i++)
+        {
+            var pooled = pool[i];
             if (!pooled.SceneObject.ActiveSelf)
             {
                 pooled.SceneObject.SetActive(true);
@@ -58,7 +77,15 @@ public class GameObjectPool : Component
             return null;
         }
 
-        var copy = PoolTemplates.Copy(source, parent ?? SceneObject);
+        var component = MakeCopy<T>();
+        component?.SceneObject.SetActive(true);
+        return component as T;
+    }
+
+    /// <summary>A new hidden copy in the pool, by its <typeparamref name="T"/>; none when the template has no such part.</summary>
+    private Component? MakeCopy<T>() where T : class
+    {
+        var copy = PoolTemplates.Copy(source!, parent ?? SceneObject);
         if (copy.GetComponent<T>() is not Component component)
         {
             SceneObject.Destroy(copy);
@@ -66,8 +93,48 @@ public class GameObjectPool : Component
         }
 
         pool.Add(component);
-        copy.SetActive(true);
-        return component as T;
+        return component;
+    }
+
+    /// <summary>
+    /// Makes the copies of a capped pool now, each woken once and hidden again, so the pool's
+    /// first takes in play build and start nothing. Does nothing without a cap or a source.
+    /// </summary>
+    public void Fill<T>() where T : class
+    {
+        if (!initialised)
+        {
+            Init();
+        }
+
+        while (source != null && pool.Count < limit && MakeCopy<T>() is { } component)
+        {
+            component.SceneObject.SetActive(true);
+            component.SceneObject.SetActive(false);
+            UiTree.Prepare(component.SceneObject);
+        }
+    }
+
+    // The first hidden copy from the one after the last taken, else that one itself: the copies
+    // go round in the order they were taken, so the one reused while showing is the oldest.
+    private Component TakeInTurn()
+    {
+        var count = pool.Count;
+        var taken = next % count;
+        for (var i = 0; i < count; i++)
+        {
+            var at = (next + i) % count;
+            if (!pool[at].SceneObject.ActiveSelf)
+            {
+                taken = at;
+                break;
+            }
+        }
+
+        next = (taken + 1) % count;
+        var component = pool[taken];
+        component.SceneObject.SetActive(true);
+        return component;
     }
 
     public void ReturnToPool(Component? obj)

@@ -13,6 +13,13 @@ public class Spark : Component, IPooled
 
 public class Ember : Spark;
 
+public class Wakeful : Component
+{
+    public int Woken { get; private set; }
+
+    protected override void Awake() => Woken++;
+}
+
 public class PoolTests
 {
     private static HeadlessGame Boot() => AppHarness.Boot(new TestManifest(), scenes => scenes.Register(0, "Pools", _ => { }));
@@ -92,6 +99,50 @@ public class PoolTests
         Assert.Empty(pool.GetAllActive<Spark>());
         pool.CleanUp();
         Assert.Empty(pool.GetAll<Spark>());
+    }
+
+    [Fact]
+    public void A_capped_game_object_pool_fills_up_then_hands_its_copies_out_in_turn_hidden_ones_first()
+    {
+        using var game = Boot();
+        var pool = GameObjectPool.Create(LiveTemplate<Spark>(game, "spark"));
+        pool.limit = 3;
+
+        // Filling: a copy hidden meanwhile is not taken again before the pool is full.
+        var first = pool.Take<Spark>()!;
+        first.SceneObject.SetActive(false);
+        var second = pool.Take<Spark>()!;
+        var third = pool.Take<Spark>()!;
+        Assert.Equal(3, new[] { first, second, third }.Distinct().Count());
+
+        // Full: the hidden one first, then round in the order taken, showing or not.
+        Assert.Same(first, pool.Take<Spark>());
+        Assert.Same(second, pool.Take<Spark>());
+        Assert.Same(third, pool.Take<Spark>());
+        second.SceneObject.SetActive(false);
+        Assert.Same(second, pool.Take<Spark>());
+        Assert.Same(third, pool.Take<Spark>());
+
+        Assert.Equal(3, pool.GetAll<Spark>().Count());
+        Assert.All(pool.GetAll<Spark>(), s => Assert.True(s.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Filling_a_capped_pool_makes_its_copies_woken_and_hidden_and_later_takes_hand_out_those()
+    {
+        using var game = Boot();
+        var pool = GameObjectPool.Create(LiveTemplate<Wakeful>(game, "wakeful"));
+        game.Engine.Scenes.ActiveScene.AddRoot(pool.SceneObject);
+        pool.limit = 2;
+
+        pool.Fill<Wakeful>();
+        var made = pool.GetAll<Wakeful>().ToList();
+        Assert.Equal(2, made.Count);
+        Assert.All(made, w => Assert.Equal((1, false), (w.Woken, w.SceneObject.ActiveSelf)));
+
+        var taken = new[] { pool.Take<Wakeful>()!, pool.Take<Wakeful>()!, pool.Take<Wakeful>()! };
+        Assert.Equal([made[0], made[1], made[0]], taken);
+        Assert.Equal(2, pool.GetAll<Wakeful>().Count());
     }
 
     [Fact]
