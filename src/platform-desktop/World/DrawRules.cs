@@ -24,11 +24,13 @@ internal static class DrawRules
 
     /// <summary>
     /// Opaque moving shapes are merged each frame into one stream in world space (see
-    /// <see cref="MovingStream"/>), all but those with a shine band, which sweeps across the
-    /// shape's own space and is drawn one by one.
+    /// <see cref="MovingStream"/>) and drawn without blending, which leaves a fully opaque colour as
+    /// it is and spares the rasteriser reading every pixel back. Drawn one by one instead: a shape
+    /// with a shine band (it sweeps across the shape's own space) or whose colour lets some of what
+    /// is behind show through.
     /// </summary>
     public static bool MergedMoving(in DrawItem item) =>
-        !item.Transparent && !LitPerVertex(item) && item.Material.GetFloat("_ShineWidth") == 0f;
+        !item.Transparent && !LitPerVertex(item) && item.Material.Color.A >= 1f && item.Material.GetFloat("_ShineWidth") == 0f;
 
     /// <summary>
     /// A blob shadow goes under opaque shapes that move (boxers, the bag); the set casts none, as

@@ -30,9 +30,10 @@ internal sealed unsafe class MovingBatch : IDisposable
         }
     }
 
-    /// <summary>Draws the frame's parts with <paramref name="shader"/>, bound by the caller.</summary>
+    /// <summary>Draws the frame's parts with <paramref name="shader"/>, bound by the caller, unblended: every part is fully opaque.</summary>
     public void Draw(LitShader shader)
     {
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < used; i++)
         {
             var piece = pieces[i];
@@ -43,6 +44,8 @@ internal sealed unsafe class MovingBatch : IDisposable
                 shader.DrawInWorld(piece.VertexArray, piece.Stream.IndexCount);
             }
         }
+
+        Rlgl.EnableColorBlend();
     }
 
     private void Next()

@@ -12,6 +12,7 @@ public class DrawRulesTests
     [InlineData(PrimitiveKind.Box, false, true, false, "", false, true, false, true)]
     [InlineData(PrimitiveKind.Capsule, false, true, false, "_Flash", false, true, false, true)]
     [InlineData(PrimitiveKind.Capsule, false, true, false, "_ShineWidth", false, true, false, false)]
+    [InlineData(PrimitiveKind.Capsule, false, true, false, "see-through colour", false, true, false, false)]
     [InlineData(PrimitiveKind.Box, true, true, false, "", true, false, true, false)]
     [InlineData(PrimitiveKind.Plane, true, true, false, "", true, false, true, false)]
     [InlineData(PrimitiveKind.Box, true, true, false, "_Flash", true, false, false, false)]
@@ -21,16 +22,20 @@ public class DrawRulesTests
     [InlineData(PrimitiveKind.Sphere, false, false, false, "", false, false, false, true)]
     [InlineData(PrimitiveKind.Sphere, false, true, true, "", false, false, false, false)]
     public void Moving_shapes_are_lit_per_pixel_cast_shadows_and_merge_unless_they_shine_and_the_set_merges_unless_its_material_animates(
-        PrimitiveKind kind, bool still, bool castShadows, bool transparent, string animated, bool perVertex, bool shadow, bool merged, bool mergedMoving)
+        PrimitiveKind kind, bool still, bool castShadows, bool transparent, string materialValue, bool perVertex, bool shadow, bool merged, bool mergedMoving)
     {
         using var game = HeadlessGame.Create(_ => { });
         var renderer = game.Engine.Scenes.ActiveScene.CreateObject("Shape").AddComponent<MeshRenderer>();
         renderer.Primitive = kind;
         renderer.Static = still;
         renderer.CastShadows = castShadows;
-        if (animated.Length > 0)
+        if (materialValue == "see-through colour")
         {
-            renderer.SharedMaterial.SetFloat(animated, 0.5f);
+            renderer.SharedMaterial.Color = new Color(1f, 0.5f, 0.2f, 0.6f);
+        }
+        else if (materialValue.Length > 0)
+        {
+            renderer.SharedMaterial.SetFloat(materialValue, 0.5f);
         }
 
         var item = new DrawItem(renderer, renderer.SharedMaterial, 3f, transparent);
