@@ -39,20 +39,21 @@ public static class GraphicsDriverPreload
     }
 
     /// <summary>
-    /// What the window will load, in the order it loads them: the GLX dispatcher, the vendor
-    /// library the display names, and for Mesa its driver (the one file every Mesa driver name
-    /// shares), looked for where Mesa's loader looks.
+    /// What the window and the first frames will load: the GL dispatchers, the
+    /// vendor library the display names, and for Mesa its driver, looked for where Mesa's loader
+    /// looks.
     /// </summary>
     /// <param name="environment">Reads an environment variable.</param>
     /// <param name="architecture">The process's architecture, for the distribution's library folder.</param>
     /// <param name="fileExists">Whether a file exists.</param>
     internal static IReadOnlyList<string> Libraries(Func<string, string?> environment, Architecture architecture, Func<string, bool> fileExists)
     {
-        var libraries = new List<string> { "libGLX.so.0" };
+        // The GLX dispatcher the window opens, and the GL library the game's own framebuffer calls go to.
+        var libraries = new List<string> { "libGLX.so.0", "libGL.so.1" };
         var vendor = environment("__GLX_VENDOR_LIBRARY_NAME");
         if (!string.IsNullOrEmpty(vendor) && vendor != "mesa")
         {
-            // Another vendor's library is its own business: only the dispatcher is shared.
+            // Another vendor's library is its own business: only the dispatchers are shared.
             return libraries;
         }
 
