@@ -52,16 +52,20 @@ internal sealed partial class WorldRenderer
         switch (pass)
         {
             case 0:
-                // Moving shapes, with every kind's mesh at every detail level.
-                Bind(pixelLit);
+                // Moving shapes, merged with every kind at every detail level, and one drawn alone.
+                moving.Begin();
                 foreach (var kind in Enum.GetValues<PrimitiveKind>())
                 {
                     for (var level = 0; level < RoundDetail.Count; level++)
                     {
-                        pixelLit.Draw(meshes.Get(kind, level), PrimingMaterial, Matrix4x4.Identity);
+                        moving.Add(new PartShape(kind, level), Matrix4x4.Identity, PrimingMaterial);
                     }
                 }
 
+                Bind(movingLit);
+                moving.Draw(movingLit);
+                Bind(pixelLit);
+                pixelLit.Draw(meshes[PrimitiveKind.Sphere], PrimingMaterial, Matrix4x4.Identity);
                 break;
             case 1:
                 // The merged still set.
