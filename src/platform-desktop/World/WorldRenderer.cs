@@ -12,7 +12,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// blob shadows under the moving shapes, transparent primitives far to near, then particles as
 /// camera-facing soft dots.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed partial class WorldRenderer : IDisposable
 {
     private const float ShadowStrength = 0.38f;
     private const float ShadowFadeHeight = 2.5f;
@@ -22,7 +22,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader pixelLit = LitShader.PerPixel();
     private readonly LitShader vertexLit = LitShader.PerVertex();
     private readonly LitShader batchLit = LitShader.Batched();
+    private readonly LitShader movingLit = LitShader.Moving();
+    private readonly MovingBatch moving = new();
     private readonly StillSet stillSet = new();
+    private readonly StillLayer stillLayer = new();
     private readonly Dictionary<Camera, StillBatch> batches = [];
     private readonly List<Camera> gone = [];
     private int frame;
@@ -44,9 +47,11 @@ internal sealed class WorldRenderer : IDisposable
         var modelview2D = Rlgl.GetMatrixModelview();
         var nudge = Matrix4x4.CreateTranslation(Services.Haptics.Haptics.For(engine).CameraNudge);
         frame++;
+        var first = true;
         foreach (var camera in queue.Cameras)
         {
-            DrawCamera(camera, world, nudge);
+            DrawCamera(camera, world, nudge, first);
+            first = false;
         }
 
         DropBatchesOfGoneCameras();
@@ -55,9 +60,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(modelview2D);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge)
+    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge, bool first)
     {
-        Clear(camera);
         queue.Collect(camera, world);
         var view = camera.WorldToCameraMatrix * nudge;
         var projection = camera.ProjectionMatrix;
@@ -72,16 +76,6 @@ internal sealed class WorldRenderer : IDisposable
 
         var items = queue.Items;
         FindFloors(items);
-
-        // The moving shapes stand in front of the set and cost the most per pixel, so they go first.
-        foreach (ref readonly var item in items)
-        {
-            if (!item.Transparent && !DrawRules.LitPerVertex(item))
-            {
-                DrawItem(item);
-            }
-        }
-
         stillSet.Describe(items);
         if (!batches.TryGetValue(camera, out var batch))
         {
@@ -90,8 +84,32 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         batch.LastDrawn = frame;
-        Bind(batchLit);
-        batch.Draw(stillSet, batchLit);
+        // The kept layer comes first of all, so its copy never waits for drawing already sent to the target.
+        var step = first ? stillLayer.Plan(camera, view, projection, world, stillSet, nudge.Translation) : LayerStep.DrawAsBefore;
+        if (step == LayerStep.Redraw)
+        {
+            stillLayer.BeginRedraw();
+            Clear(camera);
+            var straight = viewProjection;
+            viewProjection *= stillLayer.ClipTurn;
+            Bind(batchLit);
+            batch.Draw(stillSet, batchLit);
+            Unbind();
+            viewProjection = straight;
+        }
+
+        if (step == LayerStep.DrawAsBefore || !stillLayer.Restore())
+        {
+            Clear(camera);
+            DrawMovingShapes(items);
+            Bind(batchLit);
+            batch.Draw(stillSet, batchLit);
+        }
+        else
+        {
+            DrawMovingShapes(items);
+        }
+
         foreach (ref readonly var item in items)
         {
             if (!item.Transparent && DrawRules.LitPerVertex(item) && !DrawRules.Batched(item))
@@ -117,6 +135,32 @@ internal sealed class WorldRenderer : IDisposable
         DrawParticles(camera);
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>The moving shapes: they stand in front of the set and cost the most per pixel, so a set drawn in the frame goes after them.</summary>
+    /// <remarks>Most are merged into a few draws (see <see cref="MovingBatch"/>); the rest go one by one.</remarks>
+    private void DrawMovingShapes(ReadOnlySpan<DrawItem> items)
+    {
+        moving.Begin();
+        foreach (ref readonly var item in items)
+        {
+            if (DrawRules.MergedMoving(item))
+            {
+                var world = item.Renderer.Transform.WorldMatrix;
+                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material);
+            }
+        }
+
+        Bind(movingLit);
+        moving.Draw(movingLit);
+        foreach (ref readonly var item in items)
+        {
+            if (!item.Transparent && !DrawRules.LitPerVertex(item) && !DrawRules.MergedMoving(item))
+            {
+                DrawItem(item);
+            }
+        }
+    }
+
 
     private void DropBatchesOfGoneCameras()
     {
@@ -209,11 +253,16 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
+        Bind(pixelLit);
+        pixelLit.Draw(meshes.Get(renderer.Primitive, LevelOf(item, world)), item.Material, world);
+    }
+
+    /// <summary>The <see cref="RoundDetail"/> level for a shape's size on screen.</summary>
+    private int LevelOf(in DrawItem item, in Matrix4x4 world)
+    {
         var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var level = RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
-        Bind(pixelLit);
-        pixelLit.Draw(meshes.Get(renderer.Primitive, level), item.Material, world);
+        return RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
@@ -347,8 +396,11 @@ internal sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         pixelLit.Dispose();
+        movingLit.Dispose();
+        moving.Dispose();
         vertexLit.Dispose();
         batchLit.Dispose();
+        stillLayer.Dispose();
         foreach (var batch in batches.Values)
         {
             batch.Dispose();

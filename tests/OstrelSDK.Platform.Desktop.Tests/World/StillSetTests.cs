@@ -20,8 +20,8 @@ public class StillSetTests
             eye.Transform.LocalPosition = new Vector3(0f, 1.5f, -5f);
             Camera = eye.AddComponent<Camera>();
             Camera.TargetScreen = new ScreenSize(540, 960);
-            Wall = Still(scene.CreateObject("Wall"), new Vector3(0f, 3f, 7f));
-            Side = Still(scene.CreateObject("Side"), new Vector3(4f, 3f, 3f));
+            Wall = StillWall.At(scene.CreateObject("Wall"), new Vector3(0f, 3f, 7f));
+            Side = StillWall.At(scene.CreateObject("Side"), new Vector3(4f, 3f, 3f));
             Arm = scene.CreateObject("Arm").AddComponent<MeshRenderer>();
             Arm.Primitive = PrimitiveKind.Capsule;
         }
@@ -40,15 +40,6 @@ public class StillSetTests
             var set = new StillSet();
             set.Describe(queue.Items);
             return set;
-        }
-
-        private static MeshRenderer Still(Scenes.SceneObject obj, Vector3 at)
-        {
-            var renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Static = true;
-            renderer.Transform.LocalPosition = at;
-            renderer.Transform.LocalScale = new Vector3(14f, 6f, 0.3f);
-            return renderer;
         }
 
         public void Dispose() => game.Dispose();
