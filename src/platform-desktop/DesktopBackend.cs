@@ -28,7 +28,16 @@ public sealed class DesktopBackend : IHostBackend
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var font = Task.Run(() => FontLocator.Rasterise(DesktopRenderer.FontSize));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            // The window has its own connection to the display now (or failed to get one).
+            DisplayCheck.Release();
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window (is a display available?)");

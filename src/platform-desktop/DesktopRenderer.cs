@@ -24,6 +24,11 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     private RenderTexture2D target;
     private int targetScale;
 
+    /// <summary>Seconds a frame may have spent before its draw and still prime a pass of the world.</summary>
+    private const double PrimingSlack = 0.006;
+
+    private double presentedAt;
+
     public DesktopRenderer(RasterisedFont? rasterised)
     {
         font = new GlyphFont(rasterised);
@@ -72,6 +77,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
             targetScale = 1;
             DrawScene(engine, box);
             Raylib.EndDrawing();
+            presentedAt = Raylib.GetTime();
             WarmUp();
             return;
         }
@@ -82,6 +88,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         Raylib.EndTextureMode();
 
         PresentTarget(box);
+        presentedAt = Raylib.GetTime();
         HasFrame = true;
         WarmUp();
     }
@@ -129,6 +136,13 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         if (world != null || RenderWorld.For(engine).Cameras.Count > 0)
         {
             (world ??= new WorldRenderer()).Draw(engine);
+        }
+
+        // Until a camera shows, the world's passes are primed, one in each frame with time to spare:
+        // a splash frame that waits out its frame time anyway, not one that boots or builds a scene.
+        if (world is { Primed: false } && RenderWorld.For(engine).Cameras.Count == 0 && Raylib.GetTime() - presentedAt < PrimingSlack)
+        {
+            world.PrimeNextPass(engine);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -9,9 +9,17 @@ namespace OstrelSDK.Platform.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Why no window can be opened, or null when a display looks usable.</summary>
+    /// <summary>
+    /// Why no window can be opened, or null when a display looks usable. The connection that found
+    /// out stays open until <see cref="Release"/>: a display server with no other client (a virtual
+    /// one, as under xvfb-run) resets itself when its last client leaves, and the window's own
+    /// connection, made a moment later, would wait about 50 ms for that reset.
+    /// </summary>
     public static string? Problem() =>
         Problem(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), Environment.GetEnvironmentVariable, X11.TryConnect);
+
+    /// <summary>Closes the connection <see cref="Problem()"/> left open, once the window has its own.</summary>
+    public static void Release() => X11.Release();
 
     /// <param name="usesX11">Whether windows on this system go through X11.</param>
     /// <param name="environment">Reads an environment variable.</param>
@@ -41,41 +49,61 @@ public static class DisplayCheck
 
     private static class X11
     {
+        private static nint heldLibrary;
+        private static nint heldConnection;
+        private static unsafe delegate* unmanaged[Cdecl]<nint, int> closeHeld;
+
         public static bool? TryConnect(string display)
         {
+            Release();
             if (!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library))
             {
                 return null;
             }
 
-            try
+            unsafe
             {
-                unsafe
+                var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
+                var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+                var name = Marshal.StringToCoTaskMemUTF8(display);
+                nint connection;
+                try
                 {
-                    var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(library, "XOpenDisplay");
-                    var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-                    var name = Marshal.StringToCoTaskMemUTF8(display);
-                    try
-                    {
-                        var connection = open((byte*)name);
-                        if (connection == 0)
-                        {
-                            return false;
-                        }
-
-                        close(connection);
-                        return true;
-                    }
-                    finally
-                    {
-                        Marshal.FreeCoTaskMem(name);
-                    }
+                    connection = open((byte*)name);
                 }
+                finally
+                {
+                    Marshal.FreeCoTaskMem(name);
+                }
+
+                if (connection == 0)
+                {
+                    NativeLibrary.Free(library);
+                    return false;
+                }
+
+                heldLibrary = library;
+                heldConnection = connection;
+                closeHeld = close;
+                return true;
             }
-            finally
+        }
+
+        public static void Release()
+        {
+            if (heldConnection == 0)
             {
-                NativeLibrary.Free(library);
+                return;
             }
+
+            unsafe
+            {
+                closeHeld(heldConnection);
+            }
+
+            NativeLibrary.Free(heldLibrary);
+            heldConnection = 0;
+            heldLibrary = 0;
         }
     }
 }

@@ -23,6 +23,14 @@ internal static class DrawRules
     }
 
     /// <summary>
+    /// Opaque moving shapes are merged each frame into one stream in world space (see
+    /// <see cref="MovingStream"/>), all but those with a shine band, which sweeps across the
+    /// shape's own space and is drawn one by one.
+    /// </summary>
+    public static bool MergedMoving(in DrawItem item) =>
+        !item.Transparent && !LitPerVertex(item) && item.Material.GetFloat("_ShineWidth") == 0f;
+
+    /// <summary>
     /// A blob shadow goes under opaque shapes that move (boxers, the bag); the set casts none, as
     /// nothing under a wall or the ring's apron ever changes, and a plane has nothing to cast.
     /// </summary>

@@ -70,6 +70,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Lights the merged still set per vertex, its colours and emissions carried by the vertices.</summary>
     public static LitShader Batched() => new(LitShaderSource.BatchVertex, LitShaderSource.BatchFragment);
 
+    /// <summary>Lights moving parts merged in world space per pixel, their paint carried by the vertices (see <see cref="MovingStream"/>).</summary>
+    public static LitShader Moving() => new(LitShaderSource.MovingVertex, LitShaderSource.MovingFragment);
+
     public Shader Shader { get; }
 
     /// <summary>
@@ -157,12 +160,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws a mesh whose vertices are already in world space (see <see cref="StillBatch"/>).</summary>
-    public void DrawInWorld(in Mesh mesh)
+    public void DrawInWorld(in Mesh mesh) => DrawInWorld(mesh.VaoId, mesh.TriangleCount * 3);
+
+    /// <summary>Draws the first <paramref name="indexCount"/> indices of a vertex array already in world space.</summary>
+    public void DrawInWorld(uint vertexArray, int indexCount)
     {
         Rlgl.SetUniformMatrix(mvp, ClipSpace.ToRaylib(viewProjection));
-        if (Rlgl.EnableVertexArray(mesh.VaoId))
+        if (Rlgl.EnableVertexArray(vertexArray))
         {
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            Rlgl.DrawVertexArrayElements(0, indexCount, null);
         }
     }
 

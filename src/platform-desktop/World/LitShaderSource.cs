@@ -54,8 +54,8 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>The material's sweeping shine band, its flash toward white (capped, eased out) and its emission.</summary>
-    private const string Finish = """
+    /// <summary>The material's sweeping shine band, then its flash and emission (see <see cref="Glow"/>).</summary>
+    private const string Finish = Glow + """
         uniform vec3 emission;
         uniform float flash;
         uniform vec2 shine;
@@ -70,10 +70,17 @@ internal static class LitShaderSource
                 float s = 1.0 - smoothstep(0.0, shine.y * 0.5, abs(band - centre));
                 colour = mix(colour, shineColor.rgb, s * shineColor.a);
             }
+            finalColor = vec4(glow(colour, flash, emission), baseColor.a);
+        }
+        """;
+
+    /// <summary>A lit colour's flash toward white and its emission.</summary>
+    private const string Glow = """
+        vec3 glow(vec3 colour, float flash, vec3 emission)
+        {
             // The flash peaks short of white and falls off fast, so a hit boxer keeps its colours.
             float f = clamp(flash, 0.0, 1.0);
-            colour = mix(colour, vec3(1.0), f * f * f * 0.6);
-            finalColor = vec4(colour + emission, baseColor.a);
+            return mix(colour, vec3(1.0), f * f * f * 0.6) + emission;
         }
         """;
 
@@ -168,6 +175,47 @@ internal static class LitShaderSource
         void main()
         {
             finish(litColour, localPosition);
+        }
+        """;
+
+    /// <summary>
+    /// The moving parts merged into one stream in world space (see <see cref="MovingStream"/>),
+    /// each vertex carrying its part's colour, and emission with the flash: lit per pixel like
+    /// <see cref="PixelFragment"/>, one draw for many parts.
+    /// </summary>
+    public const string MovingVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexGlow;
+        uniform mat4 mvp;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        flat out vec4 partColour;
+        flat out vec4 partGlow;
+        void main()
+        {
+            worldPosition = vertexPosition;
+            worldNormal = vertexNormal;
+            partColour = vertexColor;
+            partGlow = vertexGlow;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string MovingFragment = "#version 330\n" + Shade + "\n" + Glow + """
+
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        flat in vec4 partColour;
+        flat in vec4 partGlow;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            if (!gl_FrontFacing) n = -n;
+            finalColor = vec4(glow(shade(partColour.rgb, n, worldPosition), partGlow.w, partGlow.rgb), partColour.a);
         }
         """;
 }

@@ -16,22 +16,11 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The mesh of a kind cut at a <see cref="RoundDetail"/> level: fewer rings and sides for smaller shapes on screen.</summary>
     public Mesh Get(PrimitiveKind kind, int level)
     {
-        var k = (int)kind;
-        if ((uint)k >= (uint)Kinds)
-        {
-            k = (int)PrimitiveKind.Box;
-        }
-
-        // Boxes and planes are the same at every level: they share the finest slot.
-        if ((PrimitiveKind)k is PrimitiveKind.Box or PrimitiveKind.Plane)
-        {
-            level = RoundDetail.Finest;
-        }
-
-        var i = Math.Clamp(level, 0, RoundDetail.Finest) * Kinds + k;
+        var shape = new PartShape(kind, level);
+        var i = shape.Level * Kinds + (int)shape.Kind;
         if (!loaded[i])
         {
-            meshes[i] = Upload(PrimitiveGeometry.At((PrimitiveKind)k, i / Kinds));
+            meshes[i] = Upload(PrimitiveGeometry.At(shape.Kind, shape.Level));
             loaded[i] = true;
         }
 

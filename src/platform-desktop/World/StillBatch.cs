@@ -35,10 +35,33 @@ internal sealed class StillBatch : IDisposable
             Merge(set);
         }
 
+        Draw(shader);
+    }
+
+    /// <summary>Draws what was merged last.</summary>
+    public void Draw(LitShader shader)
+    {
         foreach (var mesh in meshes)
         {
             shader.DrawInWorld(mesh);
         }
+    }
+
+    /// <summary>A batch of one tiny triangle, uploaded as any merged mesh is (what priming draws).</summary>
+    public static StillBatch Single()
+    {
+        var batch = new StillBatch();
+        for (var i = 0; i < 3; i++)
+        {
+            batch.positions.Add(Vector3.Zero);
+            batch.normals.Add(Vector3.UnitY);
+            batch.colours.Add(Color.White);
+            batch.emissions.Add(Vector3.Zero);
+            batch.indices.Add((ushort)i);
+        }
+
+        batch.Flush();
+        return batch;
     }
 
     private void Merge(StillSet set)

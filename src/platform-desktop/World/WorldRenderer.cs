@@ -12,7 +12,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// blob shadows under the moving shapes, transparent primitives far to near, then particles as
 /// camera-facing soft dots.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed partial class WorldRenderer : IDisposable
 {
     private const float ShadowStrength = 0.38f;
     private const float ShadowFadeHeight = 2.5f;
@@ -22,6 +22,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader pixelLit = LitShader.PerPixel();
     private readonly LitShader vertexLit = LitShader.PerVertex();
     private readonly LitShader batchLit = LitShader.Batched();
+    private readonly LitShader movingLit = LitShader.Moving();
+    private readonly MovingBatch moving = new();
     private readonly StillSet stillSet = new();
     private readonly StillLayer stillLayer = new();
     private readonly Dictionary<Camera, StillBatch> batches = [];
@@ -135,16 +137,30 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>The moving shapes: they stand in front of the set and cost the most per pixel, so a set drawn in the frame goes after them.</summary>
+    /// <remarks>Most are merged into a few draws (see <see cref="MovingBatch"/>); the rest go one by one.</remarks>
     private void DrawMovingShapes(ReadOnlySpan<DrawItem> items)
     {
+        moving.Begin();
         foreach (ref readonly var item in items)
         {
-            if (!item.Transparent && !DrawRules.LitPerVertex(item))
+            if (DrawRules.MergedMoving(item))
+            {
+                var world = item.Renderer.Transform.WorldMatrix;
+                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material);
+            }
+        }
+
+        Bind(movingLit);
+        moving.Draw(movingLit);
+        foreach (ref readonly var item in items)
+        {
+            if (!item.Transparent && !DrawRules.LitPerVertex(item) && !DrawRules.MergedMoving(item))
             {
                 DrawItem(item);
             }
         }
     }
+
 
     private void DropBatchesOfGoneCameras()
     {
@@ -237,11 +253,16 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
+        Bind(pixelLit);
+        pixelLit.Draw(meshes.Get(renderer.Primitive, LevelOf(item, world)), item.Material, world);
+    }
+
+    /// <summary>The <see cref="RoundDetail"/> level for a shape's size on screen.</summary>
+    private int LevelOf(in DrawItem item, in Matrix4x4 world)
+    {
         var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var level = RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
-        Bind(pixelLit);
-        pixelLit.Draw(meshes.Get(renderer.Primitive, level), item.Material, world);
+        return RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
     }
 
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
@@ -375,6 +396,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         pixelLit.Dispose();
+        movingLit.Dispose();
+        moving.Dispose();
         vertexLit.Dispose();
         batchLit.Dispose();
         stillLayer.Dispose();

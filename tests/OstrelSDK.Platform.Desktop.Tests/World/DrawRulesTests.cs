@@ -7,19 +7,21 @@ namespace OstrelSDK.Platform.Desktop.Tests.World;
 public class DrawRulesTests
 {
     [Theory]
-    // kind, static, casts shadows, transparent, material value -> lit per vertex, blob shadow, merged
-    [InlineData(PrimitiveKind.Capsule, false, true, false, "", false, true, false)]
-    [InlineData(PrimitiveKind.Box, false, true, false, "", false, true, false)]
-    [InlineData(PrimitiveKind.Box, true, true, false, "", true, false, true)]
-    [InlineData(PrimitiveKind.Plane, true, true, false, "", true, false, true)]
-    [InlineData(PrimitiveKind.Box, true, true, false, "_Flash", true, false, false)]
-    [InlineData(PrimitiveKind.Box, true, true, false, "_ShineWidth", true, false, false)]
-    [InlineData(PrimitiveKind.Box, true, true, true, "", true, false, false)]
-    [InlineData(PrimitiveKind.Plane, false, true, false, "", false, false, false)]
-    [InlineData(PrimitiveKind.Sphere, false, false, false, "", false, false, false)]
-    [InlineData(PrimitiveKind.Sphere, false, true, true, "", false, false, false)]
-    public void Moving_shapes_are_lit_per_pixel_and_cast_shadows_and_the_set_is_merged_unless_its_material_animates(
-        PrimitiveKind kind, bool still, bool castShadows, bool transparent, string animated, bool perVertex, bool shadow, bool merged)
+    // kind, static, casts shadows, transparent, material value -> lit per vertex, blob shadow, set merged, merged while moving
+    [InlineData(PrimitiveKind.Capsule, false, true, false, "", false, true, false, true)]
+    [InlineData(PrimitiveKind.Box, false, true, false, "", false, true, false, true)]
+    [InlineData(PrimitiveKind.Capsule, false, true, false, "_Flash", false, true, false, true)]
+    [InlineData(PrimitiveKind.Capsule, false, true, false, "_ShineWidth", false, true, false, false)]
+    [InlineData(PrimitiveKind.Box, true, true, false, "", true, false, true, false)]
+    [InlineData(PrimitiveKind.Plane, true, true, false, "", true, false, true, false)]
+    [InlineData(PrimitiveKind.Box, true, true, false, "_Flash", true, false, false, false)]
+    [InlineData(PrimitiveKind.Box, true, true, false, "_ShineWidth", true, false, false, false)]
+    [InlineData(PrimitiveKind.Box, true, true, true, "", true, false, false, false)]
+    [InlineData(PrimitiveKind.Plane, false, true, false, "", false, false, false, true)]
+    [InlineData(PrimitiveKind.Sphere, false, false, false, "", false, false, false, true)]
+    [InlineData(PrimitiveKind.Sphere, false, true, true, "", false, false, false, false)]
+    public void Moving_shapes_are_lit_per_pixel_cast_shadows_and_merge_unless_they_shine_and_the_set_merges_unless_its_material_animates(
+        PrimitiveKind kind, bool still, bool castShadows, bool transparent, string animated, bool perVertex, bool shadow, bool merged, bool mergedMoving)
     {
         using var game = HeadlessGame.Create(_ => { });
         var renderer = game.Engine.Scenes.ActiveScene.CreateObject("Shape").AddComponent<MeshRenderer>();
@@ -36,5 +38,6 @@ public class DrawRulesTests
         Assert.Equal(perVertex, DrawRules.LitPerVertex(item));
         Assert.Equal(shadow, DrawRules.CastsBlobShadow(item));
         Assert.Equal(merged, DrawRules.Batched(item));
+        Assert.Equal(mergedMoving, DrawRules.MergedMoving(item));
     }
 }
