@@ -49,13 +49,6 @@ public static class Launcher
         try
         {
             startup.Mark("data folder and log");
-            if (!options.Headless && options.Autoplay == null)
-            {
-                // Linked on a worker from here on, so the window finds the driver loaded. Not sooner:
-                // the loader takes one lock, and opening the data folder and the log would wait on it.
-                _ = OstrelSDK.Platform.Desktop.Native.GraphicsDriverPreload.Start();
-            }
-
             return RunGame(options, dataDir, script, startup);
         }
         finally

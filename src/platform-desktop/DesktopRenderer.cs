@@ -22,6 +22,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     private readonly UiRenderer ui;
     private readonly InterfaceShader flat;
     private RenderTexture2D target;
+    private RenderTexture2D floorTarget;
     private int targetScale;
 
     /// <summary>Seconds a frame may have spent before its draw and still prime a pass of the world.</summary>
@@ -87,7 +88,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         DrawScene(engine, box);
         Raylib.EndTextureMode();
 
-        PresentTarget(box);
+        PresentTarget(target, box);
         presentedAt = Raylib.GetTime();
         HasFrame = true;
         WarmUp();
@@ -99,8 +100,8 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     /// </summary>
     private void WarmUp() => world ??= new WorldRenderer();
 
-    /// <summary>Shows the target in the window between bars.</summary>
-    private void PresentTarget(Letterbox box)
+    /// <summary>Shows a target in the window between bars.</summary>
+    private void PresentTarget(RenderTexture2D target, Letterbox box)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(8, 8, 12, 255));
@@ -155,37 +156,45 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     }
 
     /// <summary>
-    /// The least a frame can cost here: clear the game target, copy it to the window, present. Frame
-    /// times read against it stay comparable on a loaded or a faster machine.
+    /// The least a frame can cost here: clear a target of the game's size, copy it to the window,
+    /// present. Frame times read against it stay comparable on a loaded or a faster machine. The
+    /// target is one of its own, so the game's last frame is still there to be saved after it.
     /// </summary>
     public void DrawFloorFrame()
     {
         var box = Area;
-        EnsureTarget(box);
-        Raylib.BeginTextureMode(target);
+        floorTarget = Sized(floorTarget, box);
+        Raylib.BeginTextureMode(floorTarget);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
-        PresentTarget(box);
+        PresentTarget(floorTarget, box);
     }
 
     private void EnsureTarget(Letterbox box)
     {
+        targetScale = Math.Max(1, Supersampling);
+        target = Sized(target, box);
+    }
+
+    /// <summary><paramref name="current"/> if it has the size the game area takes, else a new one in its place.</summary>
+    private RenderTexture2D Sized(RenderTexture2D current, Letterbox box)
+    {
         var scale = Math.Max(1, Supersampling);
         var width = box.Width * scale;
         var height = box.Height * scale;
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        if (current.Id != 0 && current.Texture.Width == width && current.Texture.Height == height)
         {
-            return;
+            return current;
         }
 
-        if (target.Id != 0)
+        if (current.Id != 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadRenderTexture(current);
         }
 
-        targetScale = scale;
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var made = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        return made;
     }
 
     public void Dispose()
@@ -193,6 +202,11 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);
+        }
+
+        if (floorTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(floorTarget);
         }
 
         world?.Dispose();

@@ -87,7 +87,7 @@ internal sealed class IconCache : IDisposable
     {
         if (space.TryTake(extent, extent, out var x, out var y))
         {
-            slot = new Slot(x, y, extent, false);
+            slot = new Slot(x, y, extent, false, default);
             return true;
         }
 
@@ -96,7 +96,7 @@ internal sealed class IconCache : IDisposable
         pending.Clear();
         space.Reset();
         var ok = space.TryTake(extent, extent, out x, out y);
-        slot = new Slot(x, y, extent, false);
+        slot = new Slot(x, y, extent, false, default);
         return ok;
     }
 
@@ -123,9 +123,9 @@ internal sealed class IconCache : IDisposable
             easel.Begin(s.Extent);
             var half = MathF.Floor(s.Extent * 0.5f);
             paint(fill.What, new Vector2(half, half) + fill.Fraction);
-            if (easel.CopyTo(atlas, s.X, s.Y, s.Extent))
+            if (easel.CopyTo(atlas, s.X, s.Y, s.Extent, out var covered))
             {
-                slots[fill.Key] = s with { Painted = true };
+                slots[fill.Key] = s with { Painted = true, Covered = covered };
             }
             else
             {
@@ -140,14 +140,21 @@ internal sealed class IconCache : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>One quad over the part of the slot the icon covers, its slot's centre at <paramref name="whole"/>.</summary>
     private void DrawSlot(Slot slot, Vector2 whole)
     {
+        var part = slot.Covered;
+        if (part.IsEmpty)
+        {
+            return;
+        }
+
         var half = MathF.Floor(slot.Extent * 0.5f);
-        var x0 = whole.X - half;
-        var y0 = whole.Y - half;
-        var x1 = x0 + slot.Extent;
-        var y1 = y0 + slot.Extent;
-        var (u0, v0, u1, v1) = TexCoords(slot.X, slot.Y, slot.Extent, Side);
+        var x0 = whole.X - half + part.X;
+        var y0 = whole.Y - half + part.Y;
+        var x1 = x0 + part.Width;
+        var y1 = y0 + part.Height;
+        var (u0, v0, u1, v1) = TexCoords(slot.X + part.X, slot.Y + part.Y, part.Width, part.Height, Side);
         Rlgl.SetTexture(atlas.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -160,13 +167,13 @@ internal sealed class IconCache : IDisposable
     }
 
     /// <summary>
-    /// Texture coordinates of a slot's top-left and bottom-right corners, the slot counted in pixels
+    /// Texture coordinates of a box's top-left and bottom-right corners, the box counted in pixels
     /// from the atlas's top-left corner (the texture's rows run bottom up).
     /// </summary>
-    public static (float U0, float V0, float U1, float V1) TexCoords(int x, int y, int extent, int side)
+    public static (float U0, float V0, float U1, float V1) TexCoords(int x, int y, int width, int height, int side)
     {
         var inverse = 1f / side;
-        return (x * inverse, 1f - y * inverse, (x + extent) * inverse, 1f - (y + extent) * inverse);
+        return (x * inverse, 1f - y * inverse, (x + width) * inverse, 1f - (y + height) * inverse);
     }
 
     private unsafe void EnsureAtlas()
@@ -198,7 +205,8 @@ internal sealed class IconCache : IDisposable
         easel.Dispose();
     }
 
-    private readonly record struct Slot(int X, int Y, int Extent, bool Painted);
+    /// <summary>A square of the atlas; once painted, with the part of it the icon covers.</summary>
+    private readonly record struct Slot(int X, int Y, int Extent, bool Painted, PixelBox Covered);
 
     private readonly record struct Fill(IconKey Key, Slot Slot, Vector2 Fraction, IconPainting What);
 }

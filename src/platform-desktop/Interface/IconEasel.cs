@@ -51,10 +51,12 @@ internal sealed class IconEasel : IDisposable
     /// <summary>
     /// Reads the painting back and writes it into <paramref name="atlas"/> at a slot whose top-left
     /// corner is <paramref name="x"/>, <paramref name="y"/> counted from the atlas's top; false when
-    /// the pixels could not be read.
+    /// the pixels could not be read. <paramref name="painted"/>: the part of the slot the painting
+    /// covers at all (see <see cref="CoveredPart"/>).
     /// </summary>
-    public unsafe bool CopyTo(Texture2D atlas, int x, int y, int extent)
+    public unsafe bool CopyTo(Texture2D atlas, int x, int y, int extent, out PixelBox painted)
     {
+        painted = default;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         var side = current.Texture.Width;
@@ -72,6 +74,7 @@ internal sealed class IconEasel : IDisposable
 
         TakeSquare(new ReadOnlySpan<byte>(pixels, side * side * BytesPerTexel), side, extent, square);
         Raylib.MemFree(pixels);
+        painted = CoveredPart(square.AsSpan(0, size), extent);
         Raylib.UpdateTextureRec(atlas, new Rectangle(x, AtlasRow(y, extent, atlas.Height), extent, extent), new ReadOnlySpan<byte>(square, 0, size));
         return true;
     }
@@ -89,6 +92,48 @@ internal sealed class IconEasel : IDisposable
         }
     }
 
+    /// <summary>
+    /// The smallest box, in pixels from the square's top-left corner, outside which a square taken
+    /// by <see cref="TakeSquare"/> is wholly transparent; empty for a square with nothing on it.
+    /// A quad over just that box leaves the same pixels as one over the whole slot.
+    /// </summary>
+    public static PixelBox CoveredPart(ReadOnlySpan<byte> square, int extent)
+    {
+        int left = extent, right = -1, top = extent, bottom = -1;
+        for (var row = 0; row < extent; row++)
+        {
+            var texels = square.Slice(row * extent * BytesPerTexel, extent * BytesPerTexel);
+            var first = -1;
+            var last = -1;
+            for (var column = 0; column < extent; column++)
+            {
+                if (texels[column * BytesPerTexel + 3] != 0)
+                {
+                    if (first < 0)
+                    {
+                        first = column;
+                    }
+
+                    last = column;
+                }
+            }
+
+            if (first < 0)
+            {
+                continue;
+            }
+
+            // Rows run bottom up.
+            var y = extent - 1 - row;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+            top = Math.Min(top, y);
+            bottom = Math.Max(bottom, y);
+        }
+
+        return right < 0 ? default : new PixelBox(left, top, right - left + 1, bottom - top + 1);
+    }
+
     /// <summary>The first texture row (rows count bottom up) of a slot <paramref name="y"/> pixels from the atlas's top.</summary>
     public static int AtlasRow(int y, int extent, int atlasHeight) => atlasHeight - y - extent;
 
@@ -101,4 +146,10 @@ internal sealed class IconEasel : IDisposable
 
         easels.Clear();
     }
+}
+
+/// <summary>A box of whole pixels: its top-left corner and size.</summary>
+internal readonly record struct PixelBox(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
 }

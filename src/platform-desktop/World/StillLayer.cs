@@ -21,9 +21,6 @@ internal sealed unsafe class StillLayer : IDisposable
     private bool redrawing;
     private bool libraryChecked;
 
-    /// <summary>Why the layer is off, or null while it is on.</summary>
-    public string? Failure => rule.Failure;
-
     /// <summary>
     /// How this frame's first camera gets its clear and still set. Called before anything is drawn
     /// into the frame's target, with the view and projection the camera is drawn with.

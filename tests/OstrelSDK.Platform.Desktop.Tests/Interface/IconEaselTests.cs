@@ -16,20 +16,22 @@ public class IconEaselTests
         Assert.Equal(side, IconEasel.SideFor(extent));
 
     // A painting's pixels travel from the easel (drawn top down, read back bottom up) into the
-    // atlas (written bottom up) and are sampled there through the slot's texture coordinates: each
-    // marked pixel must come out where it was painted, neither flipped nor shifted.
+    // atlas (written bottom up) and are sampled there through the texture coordinates of the part
+    // of the slot they cover: each pixel must come out where it was painted, neither flipped nor
+    // shifted, and nothing painted may lie outside that part. The painting is a box of marked
+    // pixels inside the slot, as icons leave room around them for their shadows.
     [Theory]
-    [InlineData(8, 4, 0, 0, 16)]
-    [InlineData(8, 5, 3, 7, 16)]
-    [InlineData(16, 16, 0, 0, 16)]
-    [InlineData(64, 11, 20, 2, 32)]
-    public void EveryPaintedPixelIsSampledWhereItWasPainted(int side, int extent, int slotX, int slotY, int atlasSide)
+    [InlineData(8, 4, 0, 0, 16, 0, 0, 4, 4)]
+    [InlineData(8, 5, 3, 7, 16, 1, 2, 3, 2)]
+    [InlineData(16, 16, 0, 0, 16, 15, 0, 1, 16)]
+    [InlineData(64, 11, 20, 2, 32, 2, 9, 7, 1)]
+    public void EveryPaintedPixelIsSampledWhereItWasPainted(int side, int extent, int slotX, int slotY, int atlasSide, int left, int top, int width, int height)
     {
         // The easel as GL reads it back: row 0 at the bottom, so painted row y lands in row side - 1 - y.
         var easel = new byte[side * side * Texel];
-        for (var y = 0; y < extent; y++)
+        for (var y = top; y < top + height; y++)
         {
-            for (var x = 0; x < extent; x++)
+            for (var x = left; x < left + width; x++)
             {
                 var at = ((side - 1 - y) * side + x) * Texel;
                 easel[at] = (byte)x;
@@ -40,6 +42,8 @@ public class IconEaselTests
 
         var square = new byte[extent * extent * Texel];
         IconEasel.TakeSquare(easel, side, extent, square);
+        var covered = IconEasel.CoveredPart(square, extent);
+        Assert.Equal(new PixelBox(left, top, width, height), covered);
 
         // The atlas as UpdateTextureRec writes it: the square's rows from the given first row up.
         var atlas = new byte[atlasSide * atlasSide * Texel];
@@ -49,17 +53,21 @@ public class IconEaselTests
             square.AsSpan(row * extent * Texel, extent * Texel).CopyTo(atlas.AsSpan(((firstRow + row) * atlasSide + slotX) * Texel));
         }
 
-        var (u0, v0, u1, v1) = IconCache.TexCoords(slotX, slotY, extent, atlasSide);
-        for (var y = 0; y < extent; y++)
+        var (u0, v0, u1, v1) = IconCache.TexCoords(slotX + covered.X, slotY + covered.Y, covered.Width, covered.Height, atlasSide);
+        for (var y = 0; y < covered.Height; y++)
         {
-            for (var x = 0; x < extent; x++)
+            for (var x = 0; x < covered.Width; x++)
             {
                 // The pixel centre's coordinates across the quad, sampled with point filtering.
-                var u = u0 + (u1 - u0) * (x + 0.5f) / extent;
-                var v = v0 + (v1 - v0) * (y + 0.5f) / extent;
+                var u = u0 + (u1 - u0) * (x + 0.5f) / covered.Width;
+                var v = v0 + (v1 - v0) * (y + 0.5f) / covered.Height;
                 var texel = ((int)(v * atlasSide) * atlasSide + (int)(u * atlasSide)) * Texel;
-                Assert.Equal((x, y, 255), (atlas[texel], atlas[texel + 1], atlas[texel + 3]));
+                Assert.Equal((left + x, top + y, 255), (atlas[texel], atlas[texel + 1], atlas[texel + 3]));
             }
         }
     }
+
+    [Fact]
+    public void ASquareWithNothingPaintedCoversNothing() =>
+        Assert.True(IconEasel.CoveredPart(new byte[6 * 6 * Texel], 6).IsEmpty);
 }
