@@ -47,11 +47,11 @@ internal sealed partial class WorldRenderer : IDisposable
         var modelview2D = Rlgl.GetMatrixModelview();
         var nudge = Matrix4x4.CreateTranslation(Services.Haptics.Haptics.For(engine).CameraNudge);
         frame++;
-        var first = true;
-        foreach (var camera in queue.Cameras)
+        // An index loop: a foreach over the read-only list boxes its enumerator every frame.
+        var cameras = queue.Cameras;
+        for (var c = 0; c < cameras.Count; c++)
         {
-            DrawCamera(camera, world, nudge, first);
-            first = false;
+            DrawCamera(cameras[c], world, nudge, first: c == 0);
         }
 
         DropBatchesOfGoneCameras();
