@@ -20,8 +20,9 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
     private readonly int[] latin = new int[256];
     private readonly Dictionary<int, int> others = [];
     private readonly int fallback;
-    private readonly float inverseWidth;
-    private readonly float inverseHeight;
+    private float inverseWidth;
+    private float inverseHeight;
+    private uint textureId;
 
     /// <param name="rasterised">From <see cref="FontLocator.Rasterise"/>, possibly made on a worker; uploaded here.</param>
     public GlyphFont(RasterisedFont? rasterised)
@@ -31,6 +32,7 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
         BaseSize = Math.Max(1, Font.BaseSize);
         inverseWidth = 1f / Math.Max(1, Font.Texture.Width);
         inverseHeight = 1f / Math.Max(1, Font.Texture.Height);
+        textureId = Font.Texture.Id;
         advances = new float[Font.GlyphCount];
         Array.Fill(latin, -1);
         for (var i = 0; i < Font.GlyphCount; i++)
@@ -51,6 +53,17 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>
+    /// Draws from a texture that holds the font's texture at its origin, texel for texel, in a
+    /// larger whole (see <see cref="InterfaceAtlas"/>).
+    /// </summary>
+    public void UseAtlas(uint id, int width, int height)
+    {
+        textureId = id;
+        inverseWidth = 1f / Math.Max(1, width);
+        inverseHeight = 1f / Math.Max(1, height);
+    }
 
     public int BaseSize { get; }
 
@@ -112,7 +125,7 @@ internal sealed unsafe class GlyphFont : ITextMeasurer, IDisposable
         var scale = size / BaseSize;
         var x = position.X;
         var quad = GlyphQuad.For(IsDistanceField, scale, grow, Font.GlyphPadding);
-        Rlgl.SetTexture(Font.Texture.Id);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         if (quad.Marked)

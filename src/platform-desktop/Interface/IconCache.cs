@@ -7,15 +7,16 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// <summary>
 /// Painted icons and pictures kept as pixels: an icon that shows two frames running at the same
 /// size, tint and sub-pixel place is painted once into an atlas texture and then drawn as one quad,
-/// instead of its hundreds of triangles twice over (shadow and colour) every frame. The atlas holds
-/// premultiplied colour, painted with the same triangles at the same sub-pixel offset, so the quad
-/// shows the pixels the icon would have left. Icons that move, grow or fade are drawn directly.
+/// instead of its hundreds of triangles twice over (shadow and colour) every frame. The atlas (the
+/// icon area of <see cref="InterfaceAtlas"/>) holds premultiplied colour, painted with the same
+/// triangles at the same sub-pixel offset, so the quad shows the pixels the icon would have left. Icons that move, grow or fade are drawn directly.
 /// Paintings wait for the start of the next frame (<see cref="PaintPending"/>), on an easel whose
 /// pixels are then copied in, so no frame switches target halfway.
 /// </summary>
 internal sealed class IconCache : IDisposable
 {
-    private const int Side = 2048;
+    /// <summary>Side of the icon area in <see cref="InterfaceAtlas"/>.</summary>
+    public const int Side = 2048;
 
     /// <summary>Icons queued for painting in one frame at most (each is a switch of target and a read back).</summary>
     private const int FillsPerFrame = 6;
@@ -27,11 +28,16 @@ internal sealed class IconCache : IDisposable
     private readonly List<Fill> pending = [];
     private readonly IconEasel easel = new();
     private readonly Action<IconPainting, Vector2> paint;
-    private Texture2D atlas;
+    private readonly InterfaceAtlas atlas;
     private int frame;
 
     /// <param name="paint">Draws an icon centred at a point.</param>
-    public IconCache(Action<IconPainting, Vector2> paint) => this.paint = paint;
+    /// <param name="atlas">The texture whose icon area (<see cref="Side"/> square) the icons go into.</param>
+    public IconCache(Action<IconPainting, Vector2> paint, InterfaceAtlas atlas)
+    {
+        this.paint = paint;
+        this.atlas = atlas;
+    }
 
     /// <summary>Icons wait to be painted into the atlas (see <see cref="PaintPending"/>).</summary>
     public bool HasPending => pending.Count > 0;
@@ -111,7 +117,6 @@ internal sealed class IconCache : IDisposable
             return;
         }
 
-        EnsureAtlas();
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var width = Rlgl.GetFramebufferWidth();
@@ -123,7 +128,7 @@ internal sealed class IconCache : IDisposable
             easel.Begin(s.Extent);
             var half = MathF.Floor(s.Extent * 0.5f);
             paint(fill.What, new Vector2(half, half) + fill.Fraction);
-            if (easel.CopyTo(atlas, s.X, s.Y, s.Extent, out var covered))
+            if (easel.CopyTo(atlas.Texture, s.X, s.Y, s.Extent, out var covered))
             {
                 slots[fill.Key] = s with { Painted = true, Covered = covered };
             }
@@ -154,8 +159,8 @@ internal sealed class IconCache : IDisposable
         var y0 = whole.Y - half + part.Y;
         var x1 = x0 + part.Width;
         var y1 = y0 + part.Height;
-        var (u0, v0, u1, v1) = TexCoords(slot.X + part.X, slot.Y + part.Y, part.Width, part.Height, Side);
-        Rlgl.SetTexture(atlas.Id);
+        var (u0, v0, u1, v1) = atlas.Layout.IconTexCoords(slot.X + part.X, slot.Y + part.Y, part.Width, part.Height);
+        Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         var normal = InterfaceShader.PremultipliedNormal;
@@ -166,44 +171,7 @@ internal sealed class IconCache : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>
-    /// Texture coordinates of a box's top-left and bottom-right corners, the box counted in pixels
-    /// from the atlas's top-left corner (the texture's rows run bottom up).
-    /// </summary>
-    public static (float U0, float V0, float U1, float V1) TexCoords(int x, int y, int width, int height, int side)
-    {
-        var inverse = 1f / side;
-        return (x * inverse, 1f - y * inverse, (x + width) * inverse, 1f - (y + height) * inverse);
-    }
-
-    private unsafe void EnsureAtlas()
-    {
-        if (atlas.Id != 0)
-        {
-            return;
-        }
-
-        // Never cleared: every painting writes its whole slot, and quads read their own slot only.
-        atlas = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = Side,
-            Height = Side,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.SetTextureFilter(atlas, TextureFilter.Point);
-    }
-
-    public void Dispose()
-    {
-        if (atlas.Id != 0)
-        {
-            Rlgl.UnloadTexture(atlas.Id);
-        }
-
-        easel.Dispose();
-    }
+    public void Dispose() => easel.Dispose();
 
     /// <summary>A square of the atlas; once painted, with the part of it the icon covers.</summary>
     private readonly record struct Slot(int X, int Y, int Extent, bool Painted, PixelBox Covered);

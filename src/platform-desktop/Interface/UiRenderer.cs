@@ -16,6 +16,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> items = new(512);
     private readonly FlagPainter flags = new();
     private readonly IconCache icons;
+    private readonly InterfaceAtlas atlas;
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
@@ -26,7 +27,8 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(GlyphFont font)
     {
         this.font = font;
-        icons = new IconCache(PaintIcon);
+        atlas = new InterfaceAtlas(font, IconCache.Side);
+        icons = new IconCache(PaintIcon, atlas);
     }
 
     /// <summary>Icons that stayed put last frame wait to be painted into their atlas.</summary>
@@ -487,5 +489,9 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(x, y + size * 0.08f, MathF.Max(2f, size * 0.07f), size * 0.84f), colour);
     }
 
-    public void Dispose() => icons.Dispose();
+    public void Dispose()
+    {
+        icons.Dispose();
+        atlas.Dispose();
+    }
 }

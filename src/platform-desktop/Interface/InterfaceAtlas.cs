@@ -1,0 +1,125 @@
+using Raylib_cs;
+
+namespace OstrelSDK.Platform.Desktop.Interface;
+
+/// <summary>
+/// The one texture every interface drawing reads: the font's glyphs, a white block for plain
+/// shapes (raylib's shapes are pointed at it) and the painted icons (see <see cref="AtlasLayout"/>).
+/// With one texture bound, shapes, texts and icons in any order stay one batch, one draw call.
+/// Filtered, as the glyphs' distance fields need; icons are drawn texel for pixel, where filtering
+/// changes nothing. It is never a render target (see <see cref="IconEasel"/>): every part is
+/// written from memory.
+/// </summary>
+internal sealed unsafe class InterfaceAtlas : IDisposable
+{
+    private const int BytesPerTexel = 4;
+
+    public InterfaceAtlas(GlyphFont font, int iconSide)
+    {
+        var glyphs = font.Font.Texture;
+        Layout = AtlasLayout.For(glyphs.Width, glyphs.Height, iconSide);
+        Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Layout.Width, Layout.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Layout.Width,
+            Height = Layout.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        CopyGlyphs(glyphs);
+        WriteBand();
+        var (x, row, width, rows) = Layout.ShapesSource;
+        Raylib.SetShapesTexture(Texture, new Rectangle(x, row, width, rows));
+        font.UseAtlas(Texture.Id, Layout.Width, Layout.Height);
+    }
+
+    public Texture2D Texture { get; }
+
+    public AtlasLayout Layout { get; }
+
+    /// <summary>The font's texture read back and written into the glyph rows as colour, unused columns clear.</summary>
+    private void CopyGlyphs(Texture2D glyphs)
+    {
+        if (Layout.GlyphRows == 0 || glyphs.Id == 0)
+        {
+            return;
+        }
+
+        var rows = new byte[Layout.Width * Layout.GlyphRows * BytesPerTexel];
+        var read = (byte*)Rlgl.ReadTexturePixels(glyphs.Id, glyphs.Width, glyphs.Height, glyphs.Format);
+        if (read != null)
+        {
+            var size = Raylib.GetPixelDataSize(glyphs.Width, glyphs.Height, glyphs.Format);
+            GlyphRows(new ReadOnlySpan<byte>(read, size), glyphs.Format, glyphs.Width, Layout.Width, rows);
+            Raylib.MemFree(read);
+        }
+
+        Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, Layout.Width, Layout.GlyphRows), rows);
+    }
+
+    /// <summary>
+    /// Rows of a font texture (grey, grey and alpha, or colour) as colour texels at the start of the
+    /// atlas's wider rows: grey g as (g, g, g, 255), grey and alpha as (g, g, g, a), as the texture
+    /// shows them when sampled. The rest of <paramref name="into"/> is left as it is.
+    /// </summary>
+    public static void GlyphRows(ReadOnlySpan<byte> texels, PixelFormat format, int width, int atlasWidth, Span<byte> into)
+    {
+        var each = format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (each == 0 || width <= 0)
+        {
+            return;
+        }
+
+        var stride = atlasWidth * BytesPerTexel;
+        var rows = Math.Min(texels.Length / (width * each), into.Length / stride);
+        for (var row = 0; row < rows; row++)
+        {
+            var from = texels.Slice(row * width * each, width * each);
+            var to = into.Slice(row * stride, width * BytesPerTexel);
+            for (var x = 0; x < width; x++)
+            {
+                var texel = to.Slice(x * BytesPerTexel, BytesPerTexel);
+                switch (each)
+                {
+                    case 1:
+                        texel[0] = texel[1] = texel[2] = from[x];
+                        texel[3] = 255;
+                        break;
+                    case 2:
+                        texel[0] = texel[1] = texel[2] = from[2 * x];
+                        texel[3] = from[2 * x + 1];
+                        break;
+                    default:
+                        from.Slice(4 * x, 4).CopyTo(texel);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void WriteBand()
+    {
+        var band = new byte[Layout.Width * AtlasLayout.BandRows * BytesPerTexel];
+        for (var row = 0; row < AtlasLayout.WhiteSide; row++)
+        {
+            var first = (Layout.WhiteRow - Layout.BandRow + row) * Layout.Width * BytesPerTexel;
+            band.AsSpan(first, AtlasLayout.WhiteSide * BytesPerTexel).Fill(255);
+        }
+
+        Raylib.UpdateTextureRec(Texture, new Rectangle(0, Layout.BandRow, Layout.Width, AtlasLayout.BandRows), band);
+    }
+
+    public void Dispose()
+    {
+        // raylib's shapes go back to its own white texel before the texture they read goes.
+        Raylib.SetShapesTexture(default, default);
+        Rlgl.UnloadTexture(Texture.Id);
+    }
+}
