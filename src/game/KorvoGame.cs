@@ -35,6 +35,9 @@ public static class KorvoGame
         engine.AddStartupHook(() => BootOrQuit(engine));
     }
 
+    /// <summary>The loader of the game's asset files under <paramref name="root"/>, with their compiled JSON metadata.</summary>
+    public static AssetLoader AssetsIn(string root) => new(root, ContentJsonContext.Default);
+
     /// <summary>
     /// Reads the assets the boot and the game scene read first (the module manifest and what it
     /// names, the tuning, the ladder) on a worker, so the boot finds them loaded. A fault is left
