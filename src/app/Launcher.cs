@@ -23,6 +23,9 @@ public static class Launcher
     public static int Run(CommandLine options)
     {
         var startup = new StartupTimeline(Korvo.GameScenes.GameName);
+        // The boot's assets are read on workers from the first moment; the boot is their first reader.
+        Resources.Use(KorvoGame.AssetsIn(Resources.DefaultRoot));
+        _ = KorvoGame.PreloadAssets(warm: !options.Headless);
         // A script that cannot run is refused before anything starts.
         Script? script;
         try
@@ -135,6 +138,7 @@ public static class Launcher
         if (!options.Headless)
         {
             JitProfile.Start();
+            OstrelSDK.Platform.Desktop.Native.GraphicsDriverPreload.Start();
         }
 
         if (options.ResetSave && !SaveReset.MoveAside(dataDir))
@@ -155,8 +159,6 @@ public static class Launcher
             _ = Task.Run(() => SoundBank.Shared.Get(SoundNames.MusicMain));
         }
 
-        Resources.Use(KorvoGame.AssetsIn(Resources.DefaultRoot));
-        _ = KorvoGame.PreloadAssets();
         // With a window to open, the game boots beside it on a worker and the boot scene's wait
         // runs meanwhile; without one the boot runs in the first frames, as in the tests.
         var early = options.Headless ? null : new GameHost();

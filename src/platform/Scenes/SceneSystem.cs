@@ -90,6 +90,9 @@ public sealed class SceneSystem
         return op;
     }
 
+    /// <summary>True from the start of an asynchronous load until its scene has activated.</summary>
+    public bool IsLoading => pending.Count > 0;
+
     /// <summary>
     /// While true, loads are built and become ready but none activates, whatever it allows: the
     /// host holds scene changes while it has no window to show the new scene in.

@@ -139,6 +139,7 @@ public class SceneActivationHoldTests
         var op = fx.Engine.Scenes.LoadAsync(1);
         fx.Step(10);
 
+        Assert.True(fx.Engine.Scenes.IsLoading);
         Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
         Assert.Same(open, fx.Engine.Scenes.ActiveScene);
@@ -148,6 +149,7 @@ public class SceneActivationHoldTests
         fx.Step();
 
         Assert.True(op.IsDone);
+        Assert.False(fx.Engine.Scenes.IsLoading);
         Assert.Equal("One", fx.Engine.Scenes.ActiveScene.Name);
         Assert.Contains("one:Awake", journal);
     }
