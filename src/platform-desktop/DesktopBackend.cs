@@ -89,7 +89,9 @@ public sealed class DesktopBackend : IHostBackend
     public float BeginFrame(Engine engine)
     {
         UpdateArea();
-        ApplyFrameRate(engine.Application.TargetFrameRate);
+        // A frame that carries a scene load forward is not held back to the frame rate: the load
+        // takes a few frames, and the new scene shows that much sooner.
+        ApplyFrameRate(engine.Application.TargetFrameRate, paced: !engine.Scenes.IsLoading);
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -118,9 +120,9 @@ public sealed class DesktopBackend : IHostBackend
 
     private static void RaisePaused(Engine engine, bool value) => engine.InContext(() => engine.Application.RaisePaused(value));
 
-    private void ApplyFrameRate(int target)
+    private void ApplyFrameRate(int target, bool paced = true)
     {
-        var wanted = Uncapped ? 0 : target > 0 ? target : 60;
+        var wanted = Uncapped || !paced ? 0 : target > 0 ? target : 60;
         if (wanted == appliedFrameRate)
         {
             return;

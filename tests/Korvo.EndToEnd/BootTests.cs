@@ -67,6 +67,63 @@ public class SplashTests
     }
 }
 
+/// <summary>
+/// The windowed start: the boot runs in frames before the window exists (nothing drawn, scene
+/// changes held), then the window's frames take over.
+/// </summary>
+public class BootBesideWindowTests
+{
+    private sealed class DrawnFrames : OstrelSDK.Platform.IFrameStage
+    {
+        public readonly List<(string Scene, float Time, float Delta)> Frames = [];
+
+        public void Run(OstrelSDK.Platform.Engine engine) =>
+            Frames.Add((engine.Scenes.ActiveScene.Name, engine.Time.Time, engine.Time.DeltaTime));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1f / 60f)]
+    [InlineData(0.1f, 1f / 30f)]
+    [InlineData(0.6f, 1f / 60f)]
+    [InlineData(0.6f, 1f / 30f)]
+    public void The_game_comes_a_quarter_second_after_the_boot_began_and_never_before_the_window(float windowAfter, float frame)
+    {
+        OstrelSDK.Core.App.ResetForNewEngine();
+        OstrelSDK.Platform.Assets.Resources.Use(KorvoGame.AssetsIn(OstrelSDK.Platform.Assets.Resources.DefaultRoot));
+        using var log = OstrelSDK.Platform.Logging.LogCapture.Attach();
+        using var host = new OstrelSDK.Platform.Hosting.GameHost(new OstrelSDK.Platform.Time.ManualClock());
+        host.Engine.Storage = new OstrelSDK.Platform.Storage.InMemoryKeyValueStore();
+        KorvoGame.Compose(host.Engine);
+        host.Engine.Scenes.HoldActivation = true;
+        host.Boot();
+        var frames = (int)Math.Round(windowAfter / frame);
+        host.Step(frames, frame);
+
+        // The boot is done and the game scene ready, but nothing changes scene before the window.
+        Assert.True(OstrelSDK.Core.App.Initialized, string.Join("\n", log.Entries));
+        Assert.Equal(GameScenes.BootName, host.Engine.Scenes.ActiveScene.Name);
+
+        var drawn = new DrawnFrames();
+        host.Attach(new OstrelSDK.Platform.Hosting.HeadlessBackend(frame));
+        host.Engine.AddStage(OstrelSDK.Platform.FrameStagePoint.Draw, drawn);
+        host.Engine.Scenes.HoldActivation = false;
+        for (var i = 0; i < 120 && (drawn.Frames.Count == 0 || drawn.Frames[^1].Scene != GameScenes.GameName); i++)
+        {
+            host.Step(frame);
+        }
+
+        var game = drawn.Frames[^1];
+        Assert.Equal(GameScenes.GameName, game.Scene);
+        // The splash shows while the quarter second is not over; once it is, the game is the first thing drawn.
+        string[] shown = windowAfter > 0.5f ? [GameScenes.GameName] : [GameScenes.BootName, GameScenes.GameName];
+        Assert.Equal(shown, drawn.Frames.Select(f => f.Scene).Distinct());
+        Assert.InRange(game.Time, 0.25f - 1e-4f, Math.Max(windowAfter, 0.25f) + 5 * frame);
+        // The game's first step is one frame, whatever the boot before it took.
+        Assert.Equal(frame, game.Delta, 1e-6f);
+        Assert.Empty(log.Errors);
+    }
+}
+
 public class BootFailureTests
 {
     [Theory]
