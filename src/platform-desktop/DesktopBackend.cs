@@ -89,9 +89,10 @@ public sealed class DesktopBackend : IHostBackend
     public float BeginFrame(Engine engine)
     {
         UpdateArea();
-        // A frame that carries a scene load forward is not held back to the frame rate: the load
-        // takes a few frames, and the new scene shows that much sooner.
-        ApplyFrameRate(engine.Application.TargetFrameRate, paced: !engine.Scenes.IsLoading);
+        // The start's frames are not held back to the frame rate: while the first scene shows and
+        // while a scene loads, steps wait for frames rather than time, and the game shows sooner.
+        var starting = engine.Scenes.IsLoading || engine.Scenes.ActiveScene.BuildIndex == engine.FirstScene;
+        ApplyFrameRate(engine.Application.TargetFrameRate, paced: !starting);
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {

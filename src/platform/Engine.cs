@@ -78,6 +78,9 @@ public sealed class Engine
 
     public bool Started { get; private set; }
 
+    /// <summary>The build index of the scene <see cref="Start"/> loaded (the boot scene).</summary>
+    public int FirstScene { get; private set; } = -1;
+
     internal BehaviourRegistry Behaviours { get; }
 
     /// <summary>
@@ -118,6 +121,7 @@ public sealed class Engine
         }
 
         Started = true;
+        FirstScene = firstScene;
         current = this;
         InContext(() =>
         {
