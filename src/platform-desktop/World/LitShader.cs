@@ -108,13 +108,6 @@ internal sealed unsafe class LitShader : IDisposable
             count++;
         }
 
-        // Slots past the count are black (and point nowhere): a shader may work out all of them.
-        for (var i = count; i < MaxLights; i++)
-        {
-            colors[i] = Vector4.Zero;
-            vectors[i] = new Vector4(0f, -1f, 0f, 0f);
-        }
-
         if (count == 0)
         {
             // A scene without lights still reads as solid: a soft key light from above and in front.

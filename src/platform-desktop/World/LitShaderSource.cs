@@ -180,11 +180,8 @@ internal static class LitShaderSource
 
     /// <summary>
     /// The moving parts merged into one stream in world space (see <see cref="MovingStream"/>),
-    /// each vertex carrying its part's colour, and emission with the flash. The same formula as
-    /// <see cref="Shade"/>, split where it pays: the soft terms (ambient, wrapped diffuse, rim)
-    /// change slowly across a surface and are worked out per vertex, and so are the half vectors,
-    /// which barely turn across one part; only the tight highlight, which a coarse cut would miss
-    /// between vertices, is worked out per pixel from them.
+    /// each vertex carrying its part's colour, and emission with the flash: lit per pixel like
+    /// <see cref="PixelFragment"/>, one draw for many parts.
     /// </summary>
     public const string MovingVertex = """
         #version 330
@@ -193,87 +190,32 @@ internal static class LitShaderSource
         layout(location = 3) in vec4 vertexColor;
         layout(location = 4) in vec4 vertexGlow;
         uniform mat4 mvp;
-        uniform vec3 ambient;
-        uniform vec3 viewPosition;
-        uniform vec4 lightVector[4];
-        uniform vec4 lightColor[4];
+        out vec3 worldPosition;
         out vec3 worldNormal;
-        out vec4 soft;
-        out vec4 halfway0;
-        out vec4 halfway1;
-        out vec4 halfway2;
-        out vec4 halfway3;
-        vec3 n;
-        vec3 p;
-        vec3 v;
-        vec3 base;
-        vec3 colour;
-        // One light's wrapped diffuse, added to the colour; returns its half vector and its fade.
-        vec4 light(vec4 at, vec3 tint)
-        {
-            vec3 d = at.xyz - p;
-            float d2 = max(dot(d, d), 1e-8);
-            float inverse = inversesqrt(d2);
-            float k = clamp(1.0 - d2 * inverse / max(at.w, 1e-4), 0.0, 1.0);
-            // A point light (w its range) fades out with distance; a directional one (w 0) points along -xyz.
-            bool point = at.w > 0.0;
-            vec3 l = point ? d * inverse : -at.xyz;
-            float fade = point ? k * k : 1.0;
-            colour += base * tint * (fade * max((dot(n, l) + 0.35) / 1.35, 0.0));
-            return vec4(normalize(l + v), fade);
-        }
+        flat out vec4 partColour;
+        flat out vec4 partGlow;
         void main()
         {
-            n = vertexNormal;
-            p = vertexPosition;
-            base = vertexColor.rgb;
-            v = normalize(viewPosition - p);
-            colour = base * ambient * mix(0.55, 1.1, 0.5 + 0.5 * n.y);
-            // Lights past the scene's count are black, so all four are worked out, with no branches.
-            halfway0 = light(lightVector[0], lightColor[0].rgb);
-            halfway1 = light(lightVector[1], lightColor[1].rgb);
-            halfway2 = light(lightVector[2], lightColor[2].rgb);
-            halfway3 = light(lightVector[3], lightColor[3].rgb);
-            float r = 1.0 - max(dot(n, v), 0.0);
-            colour += r * r * r * (ambient * 0.45 + base * 0.25);
-            // The flash toward white and the emission, as glow() does, laid over the highlight too.
-            float f = clamp(vertexGlow.w, 0.0, 1.0);
-            float toWhite = f * f * f * 0.6;
-            soft = vec4(colour * (1.0 - toWhite) + toWhite + vertexGlow.rgb, 1.0 - toWhite);
-            worldNormal = n;
-            gl_Position = mvp * vec4(p, 1.0);
+            worldPosition = vertexPosition;
+            worldNormal = vertexNormal;
+            partColour = vertexColor;
+            partGlow = vertexGlow;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string MovingFragment = """
-        #version 330
-        uniform vec4 lightColor[4];
+    public const string MovingFragment = "#version 330\n" + Shade + "\n" + Glow + """
+
+        in vec3 worldPosition;
         in vec3 worldNormal;
-        in vec4 soft;
-        in vec4 halfway0;
-        in vec4 halfway1;
-        in vec4 halfway2;
-        in vec4 halfway3;
+        flat in vec4 partColour;
+        flat in vec4 partGlow;
         out vec4 finalColor;
-        vec3 n;
-        // Powers by multiplication: pow costs a log and an exp per call on a software rasteriser.
-        vec3 highlight(vec4 halfway, vec3 tint)
-        {
-            float nh = max(dot(n, normalize(halfway.xyz)), 0.0);
-            float p2 = nh * nh;
-            float p8 = p2 * p2;
-            p8 *= p8;
-            float p16 = p8 * p8;
-            float p56 = p16 * p16 * p16 * p8;
-            return tint * (halfway.w * (p56 * 0.55 + p8 * 0.06));
-        }
         void main()
         {
-            n = normalize(worldNormal);
+            vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 shine = highlight(halfway0, lightColor[0].rgb) + highlight(halfway1, lightColor[1].rgb)
-                + highlight(halfway2, lightColor[2].rgb) + highlight(halfway3, lightColor[3].rgb);
-            finalColor = vec4(soft.rgb + soft.a * shine, 1.0);
+            finalColor = vec4(glow(shade(partColour.rgb, n, worldPosition), partGlow.w, partGlow.rgb), partColour.a);
         }
         """;
 }
