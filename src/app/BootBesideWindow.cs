@@ -5,9 +5,9 @@ using OstrelSDK.Platform.Storage;
 namespace Korvo.App;
 
 /// <summary>
-/// Boots the game on a worker while the main thread opens the window: the save store is waited
-/// for, the modules are made and the boot scene's wait runs, in frames of real length that draw
-/// nothing and read no input (the backend is not attached yet). No scene change happens before
+/// Boots the game on a worker while the main thread opens the window: the boot scene starts and
+/// its wait runs from the first moment, the modules are made once the save store is open, in
+/// frames of real length that draw nothing and read no input (the backend is not attached yet). No scene change happens before
 /// the window is there to show it: a load that is ready waits. <see cref="Finish"/> stops the
 /// frames and hands the engine to the calling thread, which then attaches the backend.
 /// </summary>
@@ -18,7 +18,7 @@ internal sealed class BootBesideWindow
 
     private readonly GameHost host;
     private readonly ManualResetEventSlim stop = new();
-    private readonly Task<IKeyValueStore> run;
+    private readonly Task run;
 
     private BootBesideWindow(GameHost host, Task<IKeyValueStore> opening)
     {
@@ -27,14 +27,13 @@ internal sealed class BootBesideWindow
         run = Task.Factory.StartNew(() => Run(opening), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    /// <summary>Starts the boot once <paramref name="opening"/> has the save store.</summary>
+    /// <summary>Starts the boot; it takes the save store from <paramref name="opening"/> once open.</summary>
     public static BootBesideWindow Start(GameHost host, Task<IKeyValueStore> opening) => new(host, opening);
 
-    private IKeyValueStore Run(Task<IKeyValueStore> opening)
+    private void Run(Task<IKeyValueStore> opening)
     {
-        // A save that cannot be opened stops the start here; Finish hands the fault on.
-        var store = opening.GetAwaiter().GetResult();
-        host.Engine.Storage = store;
+        // The boot scene starts at once, its wait with it; the boot itself waits for the store.
+        host.Engine.UseStorageWhenOpen(opening);
         host.Boot();
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
@@ -45,20 +44,15 @@ internal sealed class BootBesideWindow
             last = now;
             stop.Wait(FramePause);
         }
-
-        return store;
     }
 
-    /// <summary>
-    /// Stops the boot frames after the one running, lets held scene changes go ahead and returns
-    /// the save store; throws what stopped the boot (a save that could not be opened).
-    /// </summary>
-    public IKeyValueStore Finish()
+    /// <summary>Stops the boot frames after the one running and lets held scene changes go ahead.</summary>
+    public void Finish()
     {
         stop.Set();
         try
         {
-            return run.GetAwaiter().GetResult();
+            run.GetAwaiter().GetResult();
         }
         finally
         {

@@ -98,13 +98,12 @@ public static class Launcher
     {
         boot?.Stop();
         DisposeWhenOpened(audio);
-        if (early != null && opening.IsCompletedSuccessfully)
+        early?.Dispose();
+        if (early == null || !ReferenceEquals(early.Engine.Storage, opening.IsCompletedSuccessfully ? opening.Result : null))
         {
-            early.Dispose();
-            return;
+            // The store had not reached the engine (or there was none): closed here instead.
+            CloseWhenOpened(opening);
         }
-
-        CloseWhenOpened(opening);
     }
 
     private static void DisposeWhenOpened(Task<RaylibAudioOutput>? audio) => audio?.GetAwaiter().GetResult().Dispose();

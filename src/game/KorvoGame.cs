@@ -3,6 +3,7 @@ using OstrelSDK.Platform;
 using OstrelSDK.Platform.Assets;
 using OstrelSDK.Platform.Routines;
 using OstrelSDK.Platform.Logging;
+using OstrelSDK.Platform.Storage;
 
 namespace Korvo;
 
@@ -109,7 +110,14 @@ public static class KorvoGame
         {
             // The boot scene's splash goes on screen first; the modules are made while it shows.
             await EngineTasks.EndOfFrame();
+            await engine.StorageReady;
             await App.BootUp();
+        }
+        catch (SaveStoreException e)
+        {
+            // A save that cannot be opened is told by the host, which stops the start.
+            BootError = e;
+            engine.Application.RequestQuit();
         }
         catch (Exception e)
         {
