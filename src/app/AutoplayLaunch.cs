@@ -38,7 +38,7 @@ internal static class AutoplayLaunch
 
         var seed = options.Seed ?? DefaultSeed;
         Rng.Reseed(seed);
-        Resources.Use(new AssetLoader(Resources.DefaultRoot));
+        Resources.Use(KorvoGame.AssetsIn(Resources.DefaultRoot));
         AutoplayResult result;
         try
         {

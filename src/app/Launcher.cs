@@ -23,6 +23,9 @@ public static class Launcher
     public static int Run(CommandLine options)
     {
         var startup = new StartupTimeline(Korvo.GameScenes.GameName);
+        // The boot's assets are read on workers from the first moment; the boot is their first reader.
+        Resources.Use(KorvoGame.AssetsIn(Resources.DefaultRoot));
+        _ = KorvoGame.PreloadAssets(warm: !options.Headless);
         // A script that cannot run is refused before anything starts.
         Script? script;
         try
@@ -75,6 +78,36 @@ public static class Launcher
         Log.Info(line);
     }
 
+    /// <summary>Registers the game on the host's engine; false (with the reason logged) for a scene that does not exist.</summary>
+    private static bool Compose(GameHost host, string? scene)
+    {
+        try
+        {
+            KorvoGame.Compose(host.Engine, scene);
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Stops a boot begun beside a window that then failed to open; what it made is saved as at any quit.</summary>
+    private static void Abandon(GameHost? early, BootBesideWindow? boot, Task<RaylibAudioOutput>? audio, Task<IKeyValueStore> opening)
+    {
+        boot?.Stop();
+        DisposeWhenOpened(audio);
+        early?.Dispose();
+        if (early == null || !ReferenceEquals(early.Engine.Storage, opening.IsCompletedSuccessfully ? opening.Result : null))
+        {
+            // The store had not reached the engine (or there was none): closed here instead.
+            CloseWhenOpened(opening);
+        }
+    }
+
+    private static void DisposeWhenOpened(Task<RaylibAudioOutput>? audio) => audio?.GetAwaiter().GetResult().Dispose();
+
     /// <summary>Closes a store that was opening when the start failed, whatever became of it.</summary>
     private static void CloseWhenOpened(Task<IKeyValueStore> opening)
     {
@@ -104,6 +137,7 @@ public static class Launcher
         if (!options.Headless)
         {
             JitProfile.Start();
+            OstrelSDK.Platform.Desktop.Native.GraphicsDriverPreload.Start();
         }
 
         if (options.ResetSave && !SaveReset.MoveAside(dataDir))
@@ -124,8 +158,26 @@ public static class Launcher
             _ = Task.Run(() => SoundBank.Shared.Get(SoundNames.MusicMain));
         }
 
-        Resources.Use(new AssetLoader(Resources.DefaultRoot));
-        _ = KorvoGame.PreloadAssets();
+        // With a window to open, the game boots beside it on a worker and the boot scene's wait
+        // runs meanwhile; without one the boot runs in the first frames, as in the tests.
+        var early = options.Headless ? null : new GameHost();
+        BootBesideWindow? boot = null;
+        Task<RaylibAudioOutput>? audio = null;
+        if (early != null)
+        {
+            DesktopServices.Attach(early.Engine, KorvoGame.Title);
+            if (!Compose(early, options.Scene))
+            {
+                CloseWhenOpened(opening);
+                return 2;
+            }
+
+            startup.WatchHostReady();
+            boot = BootBesideWindow.Start(early, opening);
+            // The sound device opens beside the window too; sounds started before it are picked up where they are.
+            audio = Task.Run(() => new RaylibAudioOutput());
+        }
+
         IHostBackend backend;
         try
         {
@@ -140,7 +192,7 @@ public static class Launcher
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Log.Error("Could not open the game window: " + e.Message);
-            CloseWhenOpened(opening);
+            Abandon(early, boot, audio, opening);
             return 1;
         }
 
@@ -152,30 +204,33 @@ public static class Launcher
         }
         catch (SaveStoreException e)
         {
+            boot?.Stop();
+            DisposeWhenOpened(audio);
             backend.Dispose();
             Log.Error(e.Message);
             return 1;
         }
 
         startup.Mark("save store");
-        using var host = new GameHost(backend);
+        // What is left of the boot on the worker (the modules, the game scene's build) is waited for here.
+        boot?.Finish();
+        using var host = early ?? new GameHost();
+        host.Attach(backend);
         host.Engine.AddStage(FrameStagePoint.Draw, startup);
-        host.Engine.Storage = store;
-        if (!options.Headless)
+        if (early == null)
+        {
+            host.Engine.Storage = store;
+            if (!Compose(host, options.Scene))
+            {
+                return 2;
+            }
+
+            startup.WatchHostReady();
+        }
+        else
         {
             OstrelSDK.Platform.Desktop.Native.DisplayLoss.SaveOnLoss(host);
-            AudioSystem.For(host.Engine).Output = new RaylibAudioOutput();
-            DesktopServices.Attach(host.Engine, KorvoGame.Title);
-        }
-
-        try
-        {
-            KorvoGame.Compose(host.Engine, options.Scene);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error(e.Message);
-            return 2;
+            AudioSystem.For(host.Engine).Output = audio!.GetAwaiter().GetResult();
         }
 
         startup.Mark("modules and scenes");

@@ -18,6 +18,7 @@ internal sealed class StartupTimeline : IFrameStage
     private readonly double startedBefore;
     private readonly string scene;
     private double last;
+    private double hostReady = double.NaN;
     private bool done;
     private bool first;
 
@@ -49,6 +50,10 @@ internal sealed class StartupTimeline : IFrameStage
         last = now;
     }
 
+    /// <summary>Notes when the host becomes ready (its modules made); call after the game is composed.</summary>
+    public void WatchHostReady() =>
+        OstrelSDK.Core.App.Ready(() => Volatile.Write(ref hostReady, startedBefore + clock.Elapsed.TotalMilliseconds));
+
     public void Run(Engine engine)
     {
         if (done)
@@ -70,6 +75,8 @@ internal sealed class StartupTimeline : IFrameStage
         done = true;
         Mark("frames up to the first " + scene + " frame");
         FirstFrameMs = startedBefore + clock.Elapsed.TotalMilliseconds;
+        // The boot may run beside the window, so when the host was ready is not one of the phases above.
+        phases.Append(CultureInfo.InvariantCulture, $"; host ready {Volatile.Read(ref hostReady):F0} ms after the process started");
         // Methods the JIT compiled on the way (all threads), so a start that leans on it shows.
         phases.Append(CultureInfo.InvariantCulture,
             $"; JIT {JitInfo.GetCompiledMethodCount()} methods in {JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {JitInfo.GetCompiledMethodCount(currentThread: true)} of them in {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms on the main thread");

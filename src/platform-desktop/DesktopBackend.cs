@@ -89,7 +89,10 @@ public sealed class DesktopBackend : IHostBackend
     public float BeginFrame(Engine engine)
     {
         UpdateArea();
-        ApplyFrameRate(engine.Application.TargetFrameRate);
+        // The start's frames are not held back to the frame rate: while the first scene shows and
+        // while a scene loads, steps wait for frames rather than time, and the game shows sooner.
+        var starting = engine.Scenes.IsLoading || engine.Scenes.ActiveScene.BuildIndex == engine.FirstScene;
+        ApplyFrameRate(engine.Application.TargetFrameRate, paced: !starting);
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -118,9 +121,9 @@ public sealed class DesktopBackend : IHostBackend
 
     private static void RaisePaused(Engine engine, bool value) => engine.InContext(() => engine.Application.RaisePaused(value));
 
-    private void ApplyFrameRate(int target)
+    private void ApplyFrameRate(int target, bool paced = true)
     {
-        var wanted = Uncapped ? 0 : target > 0 ? target : 60;
+        var wanted = Uncapped || !paced ? 0 : target > 0 ? target : 60;
         if (wanted == appliedFrameRate)
         {
             return;

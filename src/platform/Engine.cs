@@ -73,10 +73,47 @@ public sealed class Engine
     /// <summary>The key-value settings store the game saves into.</summary>
     public IKeyValueStore Storage { get; set; } = new InMemoryKeyValueStore();
 
+    private Task storageReady = Task.CompletedTask;
+
+    /// <summary>
+    /// Completes once <see cref="Storage"/> is the store the game saves into; faults with what
+    /// stopped a store handed over by <see cref="UseStorageWhenOpen"/>. Code that reads or writes
+    /// records first (the boot) waits for it.
+    /// </summary>
+    public Task StorageReady => storageReady;
+
+    /// <summary>
+    /// Hands the engine a store that is still opening, so frames (the boot scene) can run
+    /// meanwhile: it becomes <see cref="Storage"/> in the first frame after it opened, and
+    /// <see cref="StorageReady"/> completes then.
+    /// </summary>
+    public void UseStorageWhenOpen(Task<IKeyValueStore> opening)
+    {
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        storageReady = ready.Task;
+        opening.ContinueWith(
+            opened => Context.Post(_ =>
+            {
+                if (opened.IsCompletedSuccessfully)
+                {
+                    Storage = opened.Result;
+                    ready.SetResult();
+                }
+                else
+                {
+                    ready.SetException(opened.Exception!.InnerExceptions);
+                }
+            }, null),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     /// <summary>Continuations of awaited game code run here, on the main thread.</summary>
     public EngineSynchronizationContext Context { get; }
 
     public bool Started { get; private set; }
+
+    /// <summary>The build index of the scene <see cref="Start"/> loaded (the boot scene).</summary>
+    public int FirstScene { get; private set; } = -1;
 
     internal BehaviourRegistry Behaviours { get; }
 
@@ -118,6 +155,7 @@ public sealed class Engine
         }
 
         Started = true;
+        FirstScene = firstScene;
         current = this;
         InContext(() =>
         {

@@ -41,4 +41,22 @@ internal static class DrawRules
         var renderer = item.Renderer;
         return !item.Transparent && renderer.CastShadows && !renderer.Static && renderer.Primitive != PrimitiveKind.Plane;
     }
+
+    /// <summary>
+    /// The first of the cameras (in draw order) whose drawing can show: the last one that clears to
+    /// a solid colour wipes the whole target, colour and depth, so whatever the cameras before it
+    /// drew is lost (the gym under the skin shop's or the fighter preview's stage). 0 when none does.
+    /// </summary>
+    public static int FirstShownCamera(IReadOnlyList<Camera> cameras)
+    {
+        for (var c = cameras.Count - 1; c > 0; c--)
+        {
+            if (cameras[c].ClearFlags == CameraClearFlags.SolidColor)
+            {
+                return c;
+            }
+        }
+
+        return 0;
+    }
 }

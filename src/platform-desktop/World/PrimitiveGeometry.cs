@@ -30,8 +30,8 @@ public sealed class PrimitiveGeometry
     /// </summary>
     public static PrimitiveGeometry At(PrimitiveKind kind, int level) => kind switch
     {
-        PrimitiveKind.Sphere => Capsule(0f, RoundDetail.Rings(level), RoundDetail.Sides(level)),
-        PrimitiveKind.Capsule => Capsule(0.5f, RoundDetail.Rings(level), RoundDetail.Sides(level)),
+        PrimitiveKind.Sphere => Capsule(0f, RoundDetail.Cut(level)),
+        PrimitiveKind.Capsule => Capsule(0.5f, RoundDetail.Cut(level)),
         PrimitiveKind.Cylinder => Cylinder(RoundDetail.CylinderSides(level)),
         PrimitiveKind.Box => Box(),
         _ => Plane(),
@@ -94,42 +94,96 @@ public sealed class PrimitiveGeometry
         }
     }
 
-    /// <summary>A sphere of diameter 1 stretched by <paramref name="halfStretch"/> up and down (0 for a plain sphere).</summary>
-    private static PrimitiveGeometry Capsule(float halfStretch, int rings, int segments)
+    /// <summary>
+    /// A sphere of diameter 1 stretched by <paramref name="halfStretch"/> up and down (0 for a plain
+    /// sphere), cut evenly: each eighth of it is a triangle of an octahedron split into
+    /// <paramref name="cut"/> rows and pushed out onto the curve. Unlike rows of latitude, which
+    /// crowd slivers at the poles, every triangle is about the same size, so the fewest triangles
+    /// meet a given outline error; the octahedron's edges run round the equator, where a stretched
+    /// one is split into two halves joined by a straight band.
+    /// </summary>
+    private static PrimitiveGeometry Capsule(float halfStretch, int cut)
     {
         var g = new PrimitiveGeometry();
-        // With a stretch, the equator ring is doubled: one copy per half, the band between them is the straight part.
-        var half = rings / 2;
-        var rows = new List<int>();
-        for (var i = 0; i <= rings; i++)
+        var made = new Dictionary<(int, int, int, bool), int>();
+        var stretched = halfStretch > 0f;
+        // An index per point of the octahedron's lattice (whole steps of 1/cut), and per half on the equator.
+        int Point(int x, int y, int z, bool upper)
         {
-            var copies = halfStretch > 0f && i == half ? 2 : 1;
-            for (var copy = 0; copy < copies; copy++)
+            var key = (x, y, z, stretched && y == 0 && upper);
+            if (!made.TryGetValue(key, out var index))
             {
-                var latitude = MathF.PI / 2f - MathF.PI * i / rings;
-                var up = i < half || (i == half && copy == 0);
-                var offset = halfStretch > 0f ? (up ? halfStretch : -halfStretch) : 0f;
-                rows.Add(g.positions.Count);
-                for (var s = 0; s <= segments; s++)
+                var n = OnCurve(x, y, z, cut);
+                var offset = !stretched ? 0f : y > 0 || (y == 0 && upper) ? halfStretch : -halfStretch;
+                index = g.Vertex(n * 0.5f + new Vector3(0f, offset, 0f), n);
+                made[key] = index;
+            }
+
+            return index;
+        }
+
+        foreach (var sx in (ReadOnlySpan<int>)[1, -1])
+        {
+            foreach (var sy in (ReadOnlySpan<int>)[1, -1])
+            {
+                foreach (var sz in (ReadOnlySpan<int>)[1, -1])
                 {
-                    var longitude = MathF.Tau * s / segments;
-                    var n = new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Sin(longitude));
-                    g.Vertex(n * 0.5f + new Vector3(0f, offset, 0f), n);
+                    // i steps toward the face's corner on x, j toward y, the rest toward z.
+                    int At(int i, int j) => Point(sx * i, sy * j, sz * (cut - i - j), sy > 0);
+                    for (var i = 0; i < cut; i++)
+                    {
+                        for (var j = 0; i + j < cut; j++)
+                        {
+                            g.Triangle(At(i, j), At(i + 1, j), At(i, j + 1));
+                            if (i + j < cut - 1)
+                            {
+                                g.Triangle(At(i + 1, j), At(i + 1, j + 1), At(i, j + 1));
+                            }
+                        }
+                    }
                 }
             }
         }
 
-        for (var r = 0; r + 1 < rows.Count; r++)
+        if (stretched)
         {
-            for (var s = 0; s < segments; s++)
+            // The straight band: round the equator, each upper point joined to the lower one under it.
+            for (var k = 0; k < 4 * cut; k++)
             {
-                var a = rows[r] + s;
-                var b = rows[r + 1] + s;
-                g.Quad(a, a + 1, b + 1, b);
+                var (x0, z0) = Around(k, cut);
+                var (x1, z1) = Around(k + 1, cut);
+                g.Quad(Point(x0, 0, z0, true), Point(x1, 0, z1, true), Point(x1, 0, z1, false), Point(x0, 0, z0, false));
             }
         }
 
         return g;
+    }
+
+    /// <summary>
+    /// A lattice point of the octahedron (|x| + |y| + |z| = cut) pushed out onto the unit sphere.
+    /// Each share of the corners is turned into an angle first, which spaces the points evenly
+    /// along the edges (the equator becomes a regular polygon) and keeps the middle of each face
+    /// from swelling into larger triangles than the rest, as a plain push outward would.
+    /// </summary>
+    private static Vector3 OnCurve(int x, int y, int z, int cut)
+    {
+        float Share(int c) => MathF.CopySign(MathF.Sin(MathF.PI * 0.5f * MathF.Abs(c) / cut), c);
+        return Vector3.Normalize(new Vector3(Share(x), Share(y), Share(z)));
+    }
+
+    /// <summary>The <paramref name="k"/>th lattice point round the equator of an octahedron cut in <paramref name="cut"/> rows: x and z with |x| + |z| = cut.</summary>
+    private static (int X, int Z) Around(int k, int cut)
+    {
+        k %= 4 * cut;
+        var side = k / cut;
+        var step = k % cut;
+        return side switch
+        {
+            0 => (cut - step, step),
+            1 => (-step, cut - step),
+            2 => (-cut + step, -step),
+            _ => (step, -cut + step),
+        };
     }
 
     private static PrimitiveGeometry Cylinder(int segments, int rows = 1, int rings = 1)
@@ -219,7 +273,7 @@ public sealed class PrimitiveGeometry
         var pc = positions[c];
         if (Vector3.DistanceSquared(pa, pb) < 1e-12f || Vector3.DistanceSquared(pb, pc) < 1e-12f || Vector3.DistanceSquared(pa, pc) < 1e-12f)
         {
-            // Rows that meet at a pole make slivers with no area.
+            // Two corners at one point: a sliver with no area.
             return;
         }
 

@@ -8,19 +8,20 @@ namespace OstrelSDK.Platform.Desktop.World;
 public static class RoundDetail
 {
     /// <summary>
-    /// Coarse to fine: rows from pole to pole, sides around a sphere or capsule, sides around a
-    /// cylinder (sides in fours, so every level reaches the full width across both axes), and the
-    /// largest size on screen (pixels across) the level is used up to. At that size the outline
-    /// falls at most about 1.3 px inside the true curve, and half that where it runs along an edge.
+    /// Coarse to fine: rows each eighth of a sphere or capsule is cut into (see
+    /// <see cref="PrimitiveGeometry"/>), sides around a cylinder (in fours, so every level reaches
+    /// the full width across both axes), and the largest size on screen (pixels across) the level
+    /// is used up to. At that size a sphere's outline falls at most about 1.3 px inside the true
+    /// curve, seen from any side.
     /// </summary>
-    private static readonly (int Rings, int Sides, int CylinderSides, float UpToPixels)[] Levels =
+    private static readonly (int Cut, int CylinderSides, float UpToPixels)[] Levels =
     [
-        (4, 8, 8, 16f),
-        (6, 12, 12, 36f),
-        (8, 16, 16, 70f),
-        (10, 20, 20, 100f),
-        (12, 24, 24, 140f),
-        (14, 28, 28, float.PositiveInfinity),
+        (2, 8, 14f),
+        (3, 12, 33f),
+        (4, 16, 56f),
+        (5, 20, 77f),
+        (6, 24, 116f),
+        (8, 28, float.PositiveInfinity),
     ];
 
     public static int Count => Levels.Length;
@@ -28,9 +29,8 @@ public static class RoundDetail
     /// <summary>The finest level, for shapes of unknown size.</summary>
     public static int Finest => Levels.Length - 1;
 
-    public static int Rings(int level) => Levels[level].Rings;
-
-    public static int Sides(int level) => Levels[level].Sides;
+    /// <summary>Rows each eighth of a sphere is cut into: a quarter of the sides round its equator.</summary>
+    public static int Cut(int level) => Levels[level].Cut;
 
     public static int CylinderSides(int level) => Levels[level].CylinderSides;
 

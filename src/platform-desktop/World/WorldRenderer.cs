@@ -49,9 +49,19 @@ internal sealed partial class WorldRenderer : IDisposable
         frame++;
         // An index loop: a foreach over the read-only list boxes its enumerator every frame.
         var cameras = queue.Cameras;
-        for (var c = 0; c < cameras.Count; c++)
+        var shown = DrawRules.FirstShownCamera(cameras);
+        for (var c = 0; c < shown; c++)
         {
-            DrawCamera(cameras[c], world, nudge, first: c == 0);
+            // Covered, not gone: its merged set is kept for when the cover closes.
+            if (batches.TryGetValue(cameras[c], out var covered))
+            {
+                covered.LastDrawn = frame;
+            }
+        }
+
+        for (var c = shown; c < cameras.Count; c++)
+        {
+            DrawCamera(cameras[c], world, nudge, first: c == shown);
         }
 
         DropBatchesOfGoneCameras();
@@ -206,22 +216,22 @@ internal sealed partial class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Whether the camera drawn first (least depth, the earliest to go live among equals) clears
-    /// colour and depth over the whole target, as <see cref="Draw"/> will do before anything else.
+    /// Whether the first camera <see cref="Draw"/> draws clears colour and depth over the whole
+    /// target before anything else: the first in depth order does, or a later one that covers it
+    /// (see <see cref="DrawRules.FirstShownCamera"/>).
     /// </summary>
     public static bool FirstCameraClearsColour(RenderWorld world)
     {
         var cameras = world.Cameras;
-        Camera? first = null;
         for (var c = 0; c < cameras.Count; c++)
         {
-            if (first == null || cameras[c].Depth < first.Depth)
+            if (cameras[c].ClearFlags == CameraClearFlags.SolidColor)
             {
-                first = cameras[c];
+                return true;
             }
         }
 
-        return first?.ClearFlags == CameraClearFlags.SolidColor;
+        return false;
     }
 
     private static void Clear(Camera camera)
@@ -294,7 +304,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
             var spread = 1.15f + height * 0.3f;
             var at = new Vector3(centre.X, floor + 0.004f, centre.Z);
-            Billboards.Quad(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
+            Billboards.Disc(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
                 new Color((byte)10, (byte)6, (byte)20, (byte)(strength * 255f)));
         }
 
@@ -385,7 +395,7 @@ internal sealed partial class WorldRenderer : IDisposable
                     continue;
                 }
 
-                Billboards.Quad(p.Position, right * half, up * half, Paint.ToRaylib(p.Color));
+                Billboards.Disc(p.Position, right * half, up * half, Paint.ToRaylib(p.Color));
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using OstrelSDK.Platform.Assets.Json;
 
 namespace OstrelSDK.Platform.Assets;
@@ -22,11 +23,15 @@ public sealed class AssetLoader
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
     private readonly List<string> loading = [];
 
-    public AssetLoader(string root)
+    /// <param name="compiled">
+    /// Compiled metadata (a source-generated JSON context) for the asset classes it knows; other
+    /// classes are read by reflection. The same files read the same either way.
+    /// </param>
+    public AssetLoader(string root, IJsonTypeInfoResolver? compiled = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         Root = Path.GetFullPath(root);
-        SerializerOptions = AssetJsonOptions.Create(this);
+        SerializerOptions = AssetJsonOptions.Create(this, compiled);
     }
 
     public string Root { get; }

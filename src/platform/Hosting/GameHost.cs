@@ -10,17 +10,32 @@ namespace OstrelSDK.Platform.Hosting;
 public sealed class GameHost : IDisposable
 {
     private bool quitRaised;
+    private IHostBackend? backend;
 
     public GameHost(IHostBackend backend, ISystemClock? wallClock = null)
+        : this(wallClock) => Attach(backend);
+
+    /// <summary>A host whose backend comes later (<see cref="Attach"/>): the game can boot while its window opens.</summary>
+    public GameHost(ISystemClock? wallClock = null)
     {
-        Backend = backend;
         Engine = new Engine(wallClock);
-        backend.Attach(Engine);
     }
 
     public Engine Engine { get; }
 
-    public IHostBackend Backend { get; }
+    public IHostBackend Backend => backend ?? throw new InvalidOperationException("The host has no backend yet");
+
+    /// <summary>Plugs the backend in, once; frames stepped before it drew nothing and read no input.</summary>
+    public void Attach(IHostBackend backend)
+    {
+        if (this.backend != null)
+        {
+            throw new InvalidOperationException("The host has a backend already");
+        }
+
+        this.backend = backend;
+        backend.Attach(Engine);
+    }
 
     public bool Booted => Engine.Started;
 
@@ -90,6 +105,6 @@ public sealed class GameHost : IDisposable
         Quit();
         Engine.Shutdown();
         Engine.Storage.Dispose();
-        Backend.Dispose();
+        backend?.Dispose();
     }
 }

@@ -90,6 +90,15 @@ public sealed class SceneSystem
         return op;
     }
 
+    /// <summary>True from the start of an asynchronous load until its scene has activated.</summary>
+    public bool IsLoading => pending.Count > 0;
+
+    /// <summary>
+    /// While true, loads are built and become ready but none activates, whatever it allows: the
+    /// host holds scene changes while it has no window to show the new scene in.
+    /// </summary>
+    public bool HoldActivation { get; set; }
+
     /// <summary>Advances pending loads; loads activate in the order they were started.</summary>
     internal void Step()
     {
@@ -115,7 +124,7 @@ public sealed class SceneSystem
         }
 
         var head = pending[0];
-        if (head.FramesLoaded >= SceneLoadOperation.FramesToReady && head.AllowSceneActivation)
+        if (head.FramesLoaded >= SceneLoadOperation.FramesToReady && head.AllowSceneActivation && !HoldActivation)
         {
             pending.RemoveAt(0);
             Activate(head);

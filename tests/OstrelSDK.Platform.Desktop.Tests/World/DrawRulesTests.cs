@@ -45,4 +45,31 @@ public class DrawRulesTests
         Assert.Equal(merged, DrawRules.Batched(item));
         Assert.Equal(mergedMoving, DrawRules.MergedMoving(item));
     }
+
+    public static TheoryData<string, CameraClearFlags[], int> Cameras => new()
+    {
+        // cameras in draw order -> the first one drawn
+        { "none", [], 0 },
+        { "the gym alone", [CameraClearFlags.SolidColor], 0 },
+        { "an overlay on the gym", [CameraClearFlags.SolidColor, CameraClearFlags.DepthOnly], 0 },
+        { "a preview stage over the gym", [CameraClearFlags.SolidColor, CameraClearFlags.SolidColor], 1 },
+        { "a preview stage with an overlay over the gym", [CameraClearFlags.SolidColor, CameraClearFlags.SolidColor, CameraClearFlags.Nothing], 1 },
+        { "a first camera that clears depth only, under a stage", [CameraClearFlags.DepthOnly, CameraClearFlags.Nothing, CameraClearFlags.SolidColor], 2 },
+        { "nothing clears colour", [CameraClearFlags.Nothing, CameraClearFlags.DepthOnly], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void Cameras_before_the_last_that_clears_to_a_solid_colour_are_not_drawn(string what, CameraClearFlags[] flags, int first)
+    {
+        using var game = HeadlessGame.Create(_ => { });
+        var cameras = flags.Select(f =>
+        {
+            var camera = game.Engine.Scenes.ActiveScene.CreateObject("Camera").AddComponent<Camera>();
+            camera.ClearFlags = f;
+            return camera;
+        }).ToList();
+
+        Assert.True(first == DrawRules.FirstShownCamera(cameras), what);
+    }
 }

@@ -4,7 +4,7 @@ using OstrelSDK.Testing;
 
 namespace OstrelSDK.Platform.Desktop.Tests.World;
 
-/// <summary>The game target is cleared to black only when no camera's own clear comes first and covers it.</summary>
+/// <summary>The game target is cleared to black only when no camera drawn clears it first: cameras before the last solid-colour one are not drawn.</summary>
 public class FirstCameraClearTests
 {
     public static TheoryData<string, (float Depth, CameraClearFlags Flags)[], bool> Cases => new()
@@ -14,13 +14,14 @@ public class FirstCameraClearTests
         { "one depth-only camera", [(0f, CameraClearFlags.DepthOnly)], false },
         { "one camera that clears nothing", [(0f, CameraClearFlags.Nothing)], false },
         { "an overlay drawn after a solid-colour camera", [(1f, CameraClearFlags.DepthOnly), (0f, CameraClearFlags.SolidColor)], true },
-        { "a depth-only camera drawn first", [(-1f, CameraClearFlags.DepthOnly), (0f, CameraClearFlags.SolidColor)], false },
-        { "equal depths: the earlier to go live is drawn first", [(0f, CameraClearFlags.Nothing), (0f, CameraClearFlags.SolidColor)], false },
+        { "a depth-only camera under a later solid-colour one, which wipes it", [(-1f, CameraClearFlags.DepthOnly), (0f, CameraClearFlags.SolidColor)], true },
+        { "a camera that clears nothing under a later solid-colour one", [(0f, CameraClearFlags.Nothing), (0f, CameraClearFlags.SolidColor)], true },
+        { "only cameras that clear depth or nothing", [(0f, CameraClearFlags.Nothing), (1f, CameraClearFlags.DepthOnly)], false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Black_clear_is_skipped_only_under_a_first_camera_that_clears_colour(string what, (float Depth, CameraClearFlags Flags)[] cameras, bool skipped)
+    public void Black_clear_is_skipped_only_under_a_first_drawn_camera_that_clears_colour(string what, (float Depth, CameraClearFlags Flags)[] cameras, bool skipped)
     {
         using var game = HeadlessGame.Create(_ => { });
         foreach (var (depth, flags) in cameras)

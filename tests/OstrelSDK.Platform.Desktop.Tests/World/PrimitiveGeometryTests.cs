@@ -60,6 +60,47 @@ public class PrimitiveGeometryTests
         AssertFacingCounterClockwise(cut, $"{kind} cut {x}x{y}x{z}");
     }
 
+    public static TheoryData<PrimitiveKind, int> RoundShapes()
+    {
+        var data = new TheoryData<PrimitiveKind, int>();
+        for (var level = 0; level < RoundDetail.Count; level++)
+        {
+            data.Add(PrimitiveKind.Sphere, level);
+            data.Add(PrimitiveKind.Capsule, level);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundShapes))]
+    public void A_round_shape_has_every_vertex_on_its_surface_with_the_surface_normal_and_is_closed_and_wound_one_way(PrimitiveKind kind, int level)
+    {
+        var g = PrimitiveGeometry.At(kind, level);
+        var halfStretch = kind == PrimitiveKind.Capsule ? 0.5f : 0f;
+        for (var v = 0; v < g.Positions.Count; v++)
+        {
+            // The nearest point of the capsule's axis (a point for a sphere); the surface is half a unit from it.
+            var p = g.Positions[v];
+            var axis = new Vector3(0f, Math.Clamp(p.Y, -halfStretch, halfStretch), 0f);
+            Assert.Equal(0.5f, Vector3.Distance(p, axis), 4);
+            Assert.Equal(Vector3.Normalize(p - axis), g.Normals[v], new Tolerance());
+        }
+
+        // Closed and wound one way: every edge is met twice, once in each direction.
+        var edges = new Dictionary<(int, int), int>();
+        for (var t = 0; t < g.TriangleCount; t++)
+        {
+            for (var corner = 0; corner < 3; corner++)
+            {
+                var edge = (g.Indices[t * 3 + corner], g.Indices[t * 3 + (corner + 1) % 3]);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        }
+
+        Assert.All(edges, e => Assert.True(e.Value == 1 && edges.ContainsKey((e.Key.Item2, e.Key.Item1)), $"{kind} at level {level}: edge {e.Key} is met {e.Value} times, its reverse {edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1))}"));
+    }
+
     private static float Area(PrimitiveGeometry g)
     {
         var area = 0f;

@@ -124,3 +124,33 @@ public class SceneLoadingTests
         public int GetHashCode(float obj) => 0;
     }
 }
+
+public class SceneActivationHoldTests
+{
+    [Fact]
+    public void A_held_engine_builds_and_readies_an_allowed_load_but_activates_it_only_once_released()
+    {
+        var journal = new List<string>();
+        using var fx = new EngineFixture();
+        fx.Engine.Scenes.Register(1, "One", scene => Probe.Add(scene.CreateObject("one"), journal));
+        var open = fx.Engine.Scenes.ActiveScene;
+        fx.Engine.Scenes.HoldActivation = true;
+
+        var op = fx.Engine.Scenes.LoadAsync(1);
+        fx.Step(10);
+
+        Assert.True(fx.Engine.Scenes.IsLoading);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Same(open, fx.Engine.Scenes.ActiveScene);
+        Assert.DoesNotContain("one:Awake", journal);
+
+        fx.Engine.Scenes.HoldActivation = false;
+        fx.Step();
+
+        Assert.True(op.IsDone);
+        Assert.False(fx.Engine.Scenes.IsLoading);
+        Assert.Equal("One", fx.Engine.Scenes.ActiveScene.Name);
+        Assert.Contains("one:Awake", journal);
+    }
+}

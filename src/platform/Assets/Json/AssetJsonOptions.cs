@@ -12,10 +12,11 @@ namespace OstrelSDK.Platform.Assets.Json;
 /// </summary>
 internal static class AssetJsonOptions
 {
-    public static JsonSerializerOptions Create(AssetLoader loader)
+    public static JsonSerializerOptions Create(AssetLoader loader, IJsonTypeInfoResolver? compiled)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(info => AttachReferenceConverters(info, loader));
+        IJsonTypeInfoResolver reflection = new DefaultJsonTypeInfoResolver();
+        var resolver = (compiled == null ? reflection : JsonTypeInfoResolver.Combine(compiled, reflection))
+            .WithAddedModifier(info => AttachReferenceConverters(info, loader));
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace OstrelSDK.Core;
 
@@ -11,6 +12,7 @@ namespace OstrelSDK.Core;
 public static class DataSerializer
 {
     private static readonly Dictionary<Type, HashSet<string>> memberNames = [];
+    private static readonly object resolverGate = new();
 
     /// <summary>
     /// Shared by every read and write. Converters for types without an attribute may be added
@@ -21,6 +23,25 @@ public static class DataSerializer
         IncludeFields = true,
         WriteIndented = false,
     };
+
+    /// <summary>
+    /// Reads and writes the record classes <paramref name="compiled"/> knows (a source-generated JSON
+    /// context) through it, the others by reflection as before. Only before the first record is
+    /// read or written; false when that has happened already (records then stay with reflection).
+    /// </summary>
+    public static bool UseCompiled(IJsonTypeInfoResolver compiled)
+    {
+        lock (resolverGate)
+        {
+            if (Options.IsReadOnly)
+            {
+                return false;
+            }
+
+            Options.TypeInfoResolver = JsonTypeInfoResolver.Combine(compiled, new DefaultJsonTypeInfoResolver());
+            return true;
+        }
+    }
 
     public static string Serialize(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 

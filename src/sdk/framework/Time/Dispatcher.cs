@@ -55,7 +55,8 @@ public class Dispatcher : BehaviourModule, IProcessable
 
     public void Process(ref float delta)
     {
-        if (mainThread == null)
+        // The thread that runs the frames; a start that boots on a worker hands them to the main thread.
+        if (!ReferenceEquals(mainThread, Thread.CurrentThread))
         {
             Volatile.Write(ref mainThread, Thread.CurrentThread);
         }

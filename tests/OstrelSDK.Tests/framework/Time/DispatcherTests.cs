@@ -108,6 +108,29 @@ public class DispatcherTests
     }
 
     [Fact]
+    public void Frames_that_move_from_a_boot_worker_to_the_main_thread_take_the_main_thread_with_them()
+    {
+        using var game = AppHarness.Boot(new TestManifest(), waitForInit: false);
+        var dispatcher = DispatcherOf(game);
+        var workerWasMain = false;
+        var worker = new Thread(() =>
+        {
+            game.Step();
+            workerWasMain = dispatcher.IsOnMainThread;
+        });
+        worker.Start();
+        worker.Join();
+        Assert.True(workerWasMain);
+
+        var ran = false;
+        dispatcher.RunOnMainThread(() => ran = dispatcher.IsOnMainThread);
+        game.Step();
+
+        Assert.True(ran);
+        Assert.True(dispatcher.IsOnMainThread);
+    }
+
+    [Fact]
     public void RunAsync_works_off_the_main_thread_and_returns_through_RunOnMainThread()
     {
         using var game = AppHarness.Boot(new TestManifest());
