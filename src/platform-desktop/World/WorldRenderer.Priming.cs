@@ -105,7 +105,7 @@ internal sealed partial class WorldRenderer
     private static void PrimeBillboards(Texture2D texture)
     {
         Billboards.Begin(texture);
-        Billboards.Quad(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new Color(255, 255, 255, 255));
+        Billboards.Disc(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new Color(255, 255, 255, 255));
         Billboards.End();
     }
 }

@@ -304,7 +304,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
             var spread = 1.15f + height * 0.3f;
             var at = new Vector3(centre.X, floor + 0.004f, centre.Z);
-            Billboards.Quad(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
+            Billboards.Disc(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
                 new Color((byte)10, (byte)6, (byte)20, (byte)(strength * 255f)));
         }
 
@@ -395,7 +395,7 @@ internal sealed partial class WorldRenderer : IDisposable
                     continue;
                 }
 
-                Billboards.Quad(p.Position, right * half, up * half, Paint.ToRaylib(p.Color));
+                Billboards.Disc(p.Position, right * half, up * half, Paint.ToRaylib(p.Color));
             }
         }
 
