@@ -23,7 +23,8 @@ public static class Launcher
     public static int Run(CommandLine options)
     {
         var startup = new StartupTimeline(Korvo.GameScenes.GameName);
-        // The boot's assets are read on workers from the first moment; the boot is their first reader.
+        // SQLite's first-use work and the boot's assets are done on workers from the first moment.
+        _ = SqliteKeyValueStore.WarmUp();
         Resources.Use(KorvoGame.AssetsIn(Resources.DefaultRoot));
         _ = KorvoGame.PreloadAssets(warm: !options.Headless);
         // A script that cannot run is refused before anything starts.

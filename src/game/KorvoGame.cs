@@ -38,7 +38,11 @@ public static class KorvoGame
     }
 
     /// <summary>The loader of the game's asset files under <paramref name="root"/>, with their compiled JSON metadata.</summary>
-    public static AssetLoader AssetsIn(string root) => new(root, ContentJsonContext.Default);
+    public static AssetLoader AssetsIn(string root)
+    {
+        ContentJsonContext.RegisterAssetClasses();
+        return new(root, ContentJsonContext.Default);
+    }
 
     /// <summary>
     /// Reads the assets the boot and the game scene read first (the module manifest and what it

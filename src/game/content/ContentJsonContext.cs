@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using OstrelSDK.Ads;
 using OstrelSDK.Core;
 using OstrelSDK.Notifications;
+using OstrelSDK.Platform.Assets;
 using OstrelTools.BigWallet;
 using OstrelTools.Leaderboard;
 using OstrelTools.Prices;
@@ -44,4 +45,32 @@ namespace Korvo;
 [JsonSerializable(typeof(DamageBonus))]
 [JsonSerializable(typeof(HealthBonus))]
 [JsonSerializable(typeof(RageBonus))]
-internal sealed partial class ContentJsonContext : JsonSerializerContext;
+internal sealed partial class ContentJsonContext : JsonSerializerContext
+{
+    private static int registered;
+
+    /// <summary>The asset classes listed above, read from this class's attributes.</summary>
+    public static IEnumerable<Type> AssetClasses() =>
+        typeof(ContentJsonContext).GetCustomAttributesData()
+            .Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
+            .Select(a => (Type)a.ConstructorArguments[0].Value!)
+            .Where(t => !t.IsAbstract);
+
+    /// <summary>
+    /// Names the listed classes to the <c>$type</c> lookup once, so the first file read does not
+    /// wait for a scan of every loaded assembly's types (tens of milliseconds at start-up).
+    /// Classes not listed are still found by that scan.
+    /// </summary>
+    public static void RegisterAssetClasses()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1)
+        {
+            return;
+        }
+
+        foreach (var type in AssetClasses())
+        {
+            AssetTypes.Register(type);
+        }
+    }
+}

@@ -44,6 +44,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// Runs SQLite's first-use work (loading the native library, the driver's set-up, a prepared
+    /// command with a parameter and a read) on a worker, against a database in memory that touches
+    /// no file, so opening the save later pays none of it. Failures are left for the real open.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        try
+        {
+            using var scratch = new SqliteConnection("Data Source=:memory:");
+            scratch.Open();
+            using var command = scratch.CreateCommand();
+            command.CommandText = "SELECT $key";
+            command.Parameters.Add(new SqliteParameter { ParameterName = "$key", Value = "key" });
+            command.Prepare();
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            _ = reader.GetString(0);
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or InvalidOperationException)
+        {
+            // The save's own open reports what is wrong.
+        }
+    });
+
     /// <summary>Opens <see cref="FileName"/> inside <paramref name="dataFolder"/>.</summary>
     public static SqliteKeyValueStore OpenInFolder(string dataFolder) => new(Path.Combine(dataFolder, FileName));
 
