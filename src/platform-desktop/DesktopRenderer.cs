@@ -96,9 +96,19 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     /// <summary>
     /// Once a frame is on screen, the world's shaders and meshes are made in the time the start
-    /// waits anyway, so the first frame with a camera does not pay for them.
+    /// waits anyway, so the first frame with a camera does not pay for them. The interface's atlas
+    /// is made after the first frame with a camera is on screen, once the start is over.
     /// </summary>
-    private void WarmUp() => world ??= new WorldRenderer();
+    private void WarmUp()
+    {
+        world ??= new WorldRenderer();
+        if (!ui.HasAtlas && sawCamera)
+        {
+            ui.MakeAtlas();
+        }
+    }
+
+    private bool sawCamera;
 
     /// <summary>Shows a target in the window between bars.</summary>
     private void PresentTarget(RenderTexture2D target, Letterbox box)
@@ -136,6 +146,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         // without one is shown before they are compiled (see WarmUp).
         if (world != null || RenderWorld.For(engine).Cameras.Count > 0)
         {
+            sawCamera |= RenderWorld.For(engine).Cameras.Count > 0;
             (world ??= new WorldRenderer()).Draw(engine);
         }
 

@@ -6,7 +6,7 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// a block of white in it that plain shapes read, then the icon area. The clear band keeps a
 /// filtered read at a glyph's edge or at the white block's edge from picking up its neighbours.
 /// </summary>
-public readonly record struct AtlasLayout(int Width, int Height, int GlyphRows, int IconSide)
+public readonly record struct AtlasLayout(int Width, int Height, int GlyphRows, int IconRows)
 {
     /// <summary>Rows of the clear band between the glyphs and the icons.</summary>
     public const int BandRows = 8;
@@ -14,10 +14,22 @@ public readonly record struct AtlasLayout(int Width, int Height, int GlyphRows, 
     /// <summary>Side of the white block, in texels; shapes read its middle two by two.</summary>
     public const int WhiteSide = 4;
 
-    public static AtlasLayout For(int glyphWidth, int glyphHeight, int iconSide)
+    /// <summary>Texels the icon area holds, however wide the glyphs make the texture.</summary>
+    public const int IconTexels = 2048 * 2048;
+
+    /// <summary>The tallest icon painting (see <see cref="IconEasel.Largest"/>) must fit the icon area.</summary>
+    public const int FewestIconRows = 512;
+
+    /// <summary>
+    /// The layout for glyphs of a size and an icon area at least <paramref name="iconWidth"/> wide:
+    /// as wide as the wider of the two, the icon area as tall as its share of texels allows.
+    /// </summary>
+    public static AtlasLayout For(int glyphWidth, int glyphHeight, int iconWidth)
     {
         var glyphRows = Math.Max(0, glyphHeight);
-        return new AtlasLayout(Math.Max(Math.Max(0, glyphWidth), Math.Max(iconSide, WhiteSide)), glyphRows + BandRows + iconSide, glyphRows, iconSide);
+        var width = Math.Max(Math.Max(0, glyphWidth), Math.Max(iconWidth, WhiteSide));
+        var iconRows = Math.Clamp(IconTexels / width, FewestIconRows, Math.Max(FewestIconRows, iconWidth));
+        return new AtlasLayout(width, glyphRows + BandRows + iconRows, glyphRows, iconRows);
     }
 
     /// <summary>First row of the clear band.</summary>
@@ -32,8 +44,8 @@ public readonly record struct AtlasLayout(int Width, int Height, int GlyphRows, 
     /// </summary>
     public (int X, int Row, int Width, int Rows) ShapesSource => (1, WhiteRow + 1, WhiteSide - 2, WhiteSide - 2);
 
-    /// <summary>First row of the icon area, which takes the top <see cref="IconSide"/> rows.</summary>
-    public int IconRow => Height - IconSide;
+    /// <summary>First row of the icon area, which takes the top <see cref="IconRows"/> rows, the texture's whole width.</summary>
+    public int IconRow => Height - IconRows;
 
     /// <summary>
     /// Texture coordinates of an icon-area box's top-left and bottom-right corners, the box counted

@@ -15,7 +15,7 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// </summary>
 internal sealed class IconCache : IDisposable
 {
-    /// <summary>Side of the icon area in <see cref="InterfaceAtlas"/>.</summary>
+    /// <summary>Narrowest icon area in <see cref="InterfaceAtlas"/>.</summary>
     public const int Side = 2048;
 
     /// <summary>Icons queued for painting in one frame at most (each is a switch of target and a read back).</summary>
@@ -24,19 +24,21 @@ internal sealed class IconCache : IDisposable
     private readonly Dictionary<IconKey, Slot> slots = [];
     private Dictionary<IconKey, int> seen = [];
     private Dictionary<IconKey, int> seenBefore = [];
-    private readonly ShelfSpace space = new(Side, Side);
+    private ShelfSpace space = new(0, 0);
     private readonly List<Fill> pending = [];
     private readonly IconEasel easel = new();
     private readonly Action<IconPainting, Vector2> paint;
-    private readonly InterfaceAtlas atlas;
+    private InterfaceAtlas? atlas;
     private int frame;
 
     /// <param name="paint">Draws an icon centred at a point.</param>
-    /// <param name="atlas">The texture whose icon area (<see cref="Side"/> square) the icons go into.</param>
-    public IconCache(Action<IconPainting, Vector2> paint, InterfaceAtlas atlas)
+    public IconCache(Action<IconPainting, Vector2> paint) => this.paint = paint;
+
+    /// <summary>From now on icons are kept in the icon area of <paramref name="into"/>; until then all are drawn directly.</summary>
+    public void Attach(InterfaceAtlas into)
     {
-        this.paint = paint;
-        this.atlas = atlas;
+        atlas = into;
+        space = new ShelfSpace(into.Layout.Width, into.Layout.IconRows);
     }
 
     /// <summary>Icons wait to be painted into the atlas (see <see cref="PaintPending"/>).</summary>
@@ -70,7 +72,7 @@ internal sealed class IconCache : IDisposable
         }
 
         seen[exact] = frame;
-        if (!seenBefore.ContainsKey(exact) || pending.Count >= FillsPerFrame)
+        if (atlas == null || !seenBefore.ContainsKey(exact) || pending.Count >= FillsPerFrame)
         {
             return false;
         }
@@ -112,7 +114,7 @@ internal sealed class IconCache : IDisposable
     /// </summary>
     public void PaintPending()
     {
-        if (pending.Count == 0)
+        if (pending.Count == 0 || atlas == null)
         {
             return;
         }
@@ -149,7 +151,7 @@ internal sealed class IconCache : IDisposable
     private void DrawSlot(Slot slot, Vector2 whole)
     {
         var part = slot.Covered;
-        if (part.IsEmpty)
+        if (part.IsEmpty || atlas == null)
         {
             return;
         }

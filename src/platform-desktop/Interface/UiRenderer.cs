@@ -16,7 +16,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> items = new(512);
     private readonly FlagPainter flags = new();
     private readonly IconCache icons;
-    private readonly InterfaceAtlas atlas;
+    private InterfaceAtlas? atlas;
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
@@ -27,8 +27,26 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(GlyphFont font)
     {
         this.font = font;
+        icons = new IconCache(PaintIcon);
+    }
+
+    public bool HasAtlas => atlas != null;
+
+    /// <summary>
+    /// Makes the one texture the interface then draws from (see <see cref="InterfaceAtlas"/>). Until
+    /// it is made, texts, shapes and icons each read their own texture and icons are not kept, which
+    /// looks the same and costs more draw calls; it is made once the start is over, as it takes a
+    /// frame's time.
+    /// </summary>
+    public void MakeAtlas()
+    {
+        if (atlas != null)
+        {
+            return;
+        }
+
         atlas = new InterfaceAtlas(font, IconCache.Side);
-        icons = new IconCache(PaintIcon, atlas);
+        icons.Attach(atlas);
     }
 
     /// <summary>Icons that stayed put last frame wait to be painted into their atlas.</summary>
@@ -492,6 +510,6 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         icons.Dispose();
-        atlas.Dispose();
+        atlas?.Dispose();
     }
 }

@@ -12,7 +12,7 @@ public class InterfaceAtlasTests
     [Theory]
     [InlineData(0, 0, 16)]
     [InlineData(2048, 1536, 2048)]
-    [InlineData(4096, 900, 2048)]
+    [InlineData(4096, 1149, 2048)]
     [InlineData(100, 30, 64)]
     public void ThePartsLieApartWithRoomForFiltering(int glyphWidth, int glyphHeight, int iconSide)
     {
@@ -21,7 +21,10 @@ public class InterfaceAtlasTests
         Assert.True(layout.Width >= glyphWidth && layout.Width >= iconSide);
         Assert.Equal(glyphHeight, layout.BandRow);
         Assert.Equal(layout.BandRow + AtlasLayout.BandRows, layout.IconRow);
-        Assert.Equal(layout.Height, layout.IconRow + iconSide);
+        Assert.Equal(layout.Height, layout.IconRow + layout.IconRows);
+        // A wide glyph area makes the icon area wide and short, never shorter than the largest painting.
+        Assert.InRange(layout.IconRows, AtlasLayout.FewestIconRows, Math.Max(AtlasLayout.FewestIconRows, iconSide));
+        Assert.True((long)layout.IconRows * layout.Width >= Math.Min(AtlasLayout.IconTexels, (long)AtlasLayout.FewestIconRows * layout.Width));
 
         Assert.InRange(layout.WhiteRow, layout.BandRow + 1, layout.IconRow - AtlasLayout.WhiteSide - 1);
         var (x, row, width, rows) = layout.ShapesSource;
