@@ -38,11 +38,7 @@ public static class KorvoGame
     }
 
     /// <summary>The loader of the game's asset files under <paramref name="root"/>, with their compiled JSON metadata.</summary>
-    public static AssetLoader AssetsIn(string root)
-    {
-        ContentJsonContext.RegisterAssetClasses();
-        return new(root, ContentJsonContext.Default);
-    }
+    public static AssetLoader AssetsIn(string root) => new(root, ContentJsonContext.Default);
 
     /// <summary>
     /// Reads the assets the boot and the game scene read first (the module manifest and what it
@@ -67,6 +63,7 @@ public static class KorvoGame
 
         return Task.Run(static () =>
         {
+            ContentJsonContext.RegisterAssetClasses();
             try
             {
                 Resources.Load<ModuleManifestBase>(App.MANIFEST_PATH);
@@ -94,6 +91,7 @@ public static class KorvoGame
 
     private static void WarmUp(string root, string[] names)
     {
+        ContentJsonContext.RegisterAssetClasses();
         var loader = AssetsIn(root);
         foreach (var name in names)
         {

@@ -22,6 +22,8 @@ public sealed class AssetLoader
     private readonly object gate = new();
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
     private readonly List<string> loading = [];
+    private readonly IJsonTypeInfoResolver? compiled;
+    private JsonSerializerOptions? serializerOptions;
 
     /// <param name="compiled">
     /// Compiled metadata (a source-generated JSON context) for the asset classes it knows; other
@@ -31,12 +33,14 @@ public sealed class AssetLoader
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         Root = Path.GetFullPath(root);
-        SerializerOptions = AssetJsonOptions.Create(this, compiled);
+        this.compiled = compiled;
     }
 
     public string Root { get; }
 
-    internal JsonSerializerOptions SerializerOptions { get; }
+    /// <summary>Made at the first read, so making a loader costs nothing on the path that makes it.</summary>
+    internal JsonSerializerOptions SerializerOptions =>
+        LazyInitializer.EnsureInitialized(ref serializerOptions, () => AssetJsonOptions.Create(this, compiled));
 
     /// <summary>
     /// The asset called <paramref name="name"/>, or null when its file does not exist.
