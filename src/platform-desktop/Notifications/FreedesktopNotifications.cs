@@ -16,7 +16,9 @@ public sealed class FreedesktopNotifications : INotificationPresenter, IDisposab
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string NoService = "No desktop notification service; reminders are not shown: ";
 
-    private readonly string? address;
+    // The session bus is looked up at the first notification, on the worker that sends it: the
+    // lookup takes tens of milliseconds, which the start does not wait for.
+    private readonly Lazy<string?> address;
     private readonly string appName;
     private readonly Engine engine;
     private readonly object gate = new();
@@ -29,7 +31,7 @@ public sealed class FreedesktopNotifications : INotificationPresenter, IDisposab
     {
         this.engine = engine;
         this.appName = appName;
-        this.address = address ?? DBusAddress.Session;
+        this.address = new Lazy<string?>(() => address ?? DBusAddress.Session);
     }
 
     /// <summary>Completes once every notification handed over so far was delivered or dropped.</summary>
@@ -62,14 +64,15 @@ public sealed class FreedesktopNotifications : INotificationPresenter, IDisposab
 
         try
         {
-            if (string.IsNullOrEmpty(address))
+            var bus = address.Value;
+            if (string.IsNullOrEmpty(bus))
             {
                 throw new InvalidOperationException("there is no session bus (DBUS_SESSION_BUS_ADDRESS is not set)");
             }
 
             if (connection == null)
             {
-                var opened = new DBusConnection(address);
+                var opened = new DBusConnection(bus);
                 await opened.ConnectAsync().ConfigureAwait(false);
                 connection = opened;
             }
