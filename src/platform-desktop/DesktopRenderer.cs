@@ -58,6 +58,13 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     public void Run(Engine engine)
     {
+        // The interface's atlas takes a frame's time: it is made before the frame after the first
+        // one with a camera, so that first frame is on screen, and counted as such, without it.
+        if (!ui.HasAtlas && sawCamera)
+        {
+            ui.MakeAtlas();
+        }
+
         // Icons that settled last frame are painted into their atlas before this frame starts, so
         // they never switch targets halfway through it.
         if (ui.HasPendingIcons)
@@ -96,17 +103,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     /// <summary>
     /// Once a frame is on screen, the world's shaders and meshes are made in the time the start
-    /// waits anyway, so the first frame with a camera does not pay for them. The interface's atlas
-    /// is made after the first frame with a camera is on screen, once the start is over.
+    /// waits anyway, so the first frame with a camera does not pay for them.
     /// </summary>
-    private void WarmUp()
-    {
-        world ??= new WorldRenderer();
-        if (!ui.HasAtlas && sawCamera)
-        {
-            ui.MakeAtlas();
-        }
-    }
+    private void WarmUp() => world ??= new WorldRenderer();
 
     private bool sawCamera;
 
