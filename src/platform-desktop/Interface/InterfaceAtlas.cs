@@ -14,10 +14,10 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
 {
     private const int BytesPerTexel = 4;
 
-    public InterfaceAtlas(GlyphFont font, int iconSide)
+    /// <param name="glyphRows">The glyph rows as <see cref="Prepare"/> made them.</param>
+    private InterfaceAtlas(GlyphFont font, AtlasLayout layout, byte[] glyphRows)
     {
-        var glyphs = font.Font.Texture;
-        Layout = AtlasLayout.For(glyphs.Width, glyphs.Height, iconSide);
+        Layout = layout;
         Texture = new Texture2D
         {
             Id = Rlgl.LoadTexture(null, Layout.Width, Layout.Height, PixelFormat.UncompressedR8G8B8A8, 1),
@@ -27,7 +27,11 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        CopyGlyphs(glyphs);
+        if (Layout.GlyphRows > 0)
+        {
+            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, Layout.Width, Layout.GlyphRows), glyphRows);
+        }
+
         WriteBand();
         var (x, row, width, rows) = Layout.ShapesSource;
         Raylib.SetShapesTexture(Texture, new Rectangle(x, row, width, rows));
@@ -38,24 +42,42 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
 
     public AtlasLayout Layout { get; }
 
-    /// <summary>The font's texture read back and written into the glyph rows as colour, unused columns clear.</summary>
-    private void CopyGlyphs(Texture2D glyphs)
+    /// <summary>
+    /// Starts making the atlas: the font's texture is read back here (main thread, a few
+    /// milliseconds) and turned into the atlas's glyph rows on a worker; <see cref="Build.TryFinish"/>
+    /// then makes the texture once they are ready, so no frame pays for all of it.
+    /// </summary>
+    public static Build Prepare(GlyphFont font, int iconSide)
     {
-        if (Layout.GlyphRows == 0 || glyphs.Id == 0)
+        var glyphs = font.Font.Texture;
+        var layout = AtlasLayout.For(glyphs.Width, glyphs.Height, iconSide);
+        byte[] texels = [];
+        if (layout.GlyphRows > 0 && glyphs.Id != 0)
         {
-            return;
+            var read = (byte*)Rlgl.ReadTexturePixels(glyphs.Id, glyphs.Width, glyphs.Height, glyphs.Format);
+            if (read != null)
+            {
+                texels = new ReadOnlySpan<byte>(read, Raylib.GetPixelDataSize(glyphs.Width, glyphs.Height, glyphs.Format)).ToArray();
+                Raylib.MemFree(read);
+            }
         }
 
-        var rows = new byte[Layout.Width * Layout.GlyphRows * BytesPerTexel];
-        var read = (byte*)Rlgl.ReadTexturePixels(glyphs.Id, glyphs.Width, glyphs.Height, glyphs.Format);
-        if (read != null)
+        var format = glyphs.Format;
+        var width = glyphs.Width;
+        var rows = Task.Run(() =>
         {
-            var size = Raylib.GetPixelDataSize(glyphs.Width, glyphs.Height, glyphs.Format);
-            GlyphRows(new ReadOnlySpan<byte>(read, size), glyphs.Format, glyphs.Width, Layout.Width, rows);
-            Raylib.MemFree(read);
-        }
+            var into = new byte[layout.Width * layout.GlyphRows * BytesPerTexel];
+            GlyphRows(texels, format, width, layout.Width, into);
+            return into;
+        });
+        return new Build(font, layout, rows);
+    }
 
-        Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, Layout.Width, Layout.GlyphRows), rows);
+    /// <summary>An atlas whose glyph rows are being made (see <see cref="Prepare"/>).</summary>
+    internal sealed class Build(GlyphFont font, AtlasLayout layout, Task<byte[]> rows)
+    {
+        /// <summary>The atlas once its glyph rows are ready (main thread), else null.</summary>
+        public InterfaceAtlas? TryFinish() => rows.IsCompleted ? new InterfaceAtlas(font, layout, rows.Result) : null;
     }
 
     /// <summary>

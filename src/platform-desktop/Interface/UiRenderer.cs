@@ -17,6 +17,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly FlagPainter flags = new();
     private readonly IconCache icons;
     private InterfaceAtlas? atlas;
+    private InterfaceAtlas.Build? atlasBuild;
     private bool scissorOn;
     private Rectangle scissor;
     private InputField? caretField;
@@ -35,8 +36,8 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>
     /// Makes the one texture the interface then draws from (see <see cref="InterfaceAtlas"/>). Until
     /// it is made, texts, shapes and icons each read their own texture and icons are not kept, which
-    /// looks the same and costs more draw calls; it is made once the start is over, as it takes a
-    /// frame's time.
+    /// looks the same and costs more draw calls. It is made once the start is over, over a few
+    /// frames: called once a frame, this takes it a step further.
     /// </summary>
     public void MakeAtlas()
     {
@@ -45,8 +46,13 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        atlas = new InterfaceAtlas(font, IconCache.Side);
-        icons.Attach(atlas);
+        atlasBuild ??= InterfaceAtlas.Prepare(font, IconCache.Side);
+        atlas = atlasBuild.TryFinish();
+        if (atlas != null)
+        {
+            atlasBuild = null;
+            icons.Attach(atlas);
+        }
     }
 
     /// <summary>Icons that stayed put last frame wait to be painted into their atlas.</summary>
