@@ -58,8 +58,8 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     public void Run(Engine engine)
     {
-        // The interface's atlas takes a frame's time: it is made before the frame after the first
-        // one with a camera, so that first frame is on screen, and counted as such, without it.
+        // The interface's atlas is made from the frame after the first one with a camera on, so
+        // that first frame is on screen, and counted as such, without any of its cost.
         if (!ui.HasAtlas && sawCamera)
         {
             ui.MakeAtlas();
