@@ -12,8 +12,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 internal sealed class StillSet
 {
     private readonly List<DrawItem> items = [];
-    private readonly List<int> values = [];
-    private bool unmatchable = true;
+    private readonly ValueBits values = new();
 
     /// <summary>The shapes, in the order they went live (which keeps depth ties as drawn one by one).</summary>
     public IReadOnlyList<DrawItem> Items => items;
@@ -22,7 +21,6 @@ internal sealed class StillSet
     {
         items.Clear();
         values.Clear();
-        unmatchable = false;
         foreach (ref readonly var item in drawn)
         {
             if (DrawRules.Batched(item))
@@ -49,20 +47,14 @@ internal sealed class StillSet
         {
             values.Add(item.Material.Version);
             values.Add((int)item.Renderer.Primitive);
-            var m = item.Renderer.Transform.WorldMatrix;
-            for (var row = 0; row < 4; row++)
-            {
-                for (var column = 0; column < 4; column++)
-                {
-                    Add(m[row, column]);
-                }
-            }
+            // By their bits: equal bits make equal vertices; a NaN matches nothing, so that set is always merged afresh.
+            values.Add(item.Renderer.Transform.WorldMatrix);
         }
     }
 
     public bool SameAs(StillSet other)
     {
-        if (unmatchable || other.unmatchable || items.Count != other.items.Count || values.Count != other.values.Count)
+        if (items.Count != other.items.Count)
         {
             return false;
         }
@@ -75,30 +67,13 @@ internal sealed class StillSet
             }
         }
 
-        for (var i = 0; i < values.Count; i++)
-        {
-            if (values[i] != other.values[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return values.SameAs(other.values);
     }
 
     public void CopyFrom(StillSet other)
     {
         items.Clear();
         items.AddRange(other.items);
-        values.Clear();
-        values.AddRange(other.values);
-        unmatchable = other.unmatchable;
-    }
-
-    // Floats by their bits: equal bits make equal vertices; a NaN matches nothing, so that set is always merged afresh.
-    private void Add(float value)
-    {
-        unmatchable |= float.IsNaN(value);
-        values.Add(BitConverter.SingleToInt32Bits(value));
+        values.CopyFrom(other.values);
     }
 }
