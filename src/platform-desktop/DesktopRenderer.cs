@@ -152,7 +152,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         }
 
         // Until a camera shows, the world's passes are primed, one in each frame with time to spare:
-        // a splash frame that waits out its frame time anyway, not one that boots or builds a scene.
+        // a splash frame whose step was light, not one that boots or builds a scene. (The start's
+        // frames are not held to the frame rate, see DesktopBackend.BeginFrame, so a primed pass
+        // lengthens its frame rather than filling a wait.)
         if (world is { Primed: false } && scene.Cameras.Count == 0 && Raylib.GetTime() - presentedAt < PrimingSlack)
         {
             world.PrimeNextPass(engine);
