@@ -38,7 +38,6 @@ internal static class AutoplayLaunch
 
         var seed = options.Seed ?? DefaultSeed;
         Rng.Reseed(seed);
-        Resources.Use(KorvoGame.AssetsIn(Resources.DefaultRoot));
         AutoplayResult result;
         try
         {

@@ -37,7 +37,8 @@ internal sealed class BootBesideWindow
         host.Boot();
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
-        while (!stop.IsSet)
+        // As in the window's own loop, a quit the game asks for (a boot that failed) ends the frames.
+        while (!stop.IsSet && !host.Engine.Application.QuitRequested)
         {
             var now = clock.Elapsed;
             host.Step((float)(now - last).TotalSeconds);

@@ -47,7 +47,8 @@ namespace Korvo;
 [JsonSerializable(typeof(RageBonus))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
-    private static int registered;
+    private static readonly object registering = new();
+    private static bool registered;
 
     /// <summary>The asset classes listed above, read from this class's attributes.</summary>
     public static IEnumerable<Type> AssetClasses() =>
@@ -63,14 +64,21 @@ internal sealed partial class ContentJsonContext : JsonSerializerContext
     /// </summary>
     public static void RegisterAssetClasses()
     {
-        if (Interlocked.Exchange(ref registered, 1) == 1)
+        // The readers started together wait for the first one's registration: one that went ahead
+        // would miss a class in the lookup and set off the very scan this avoids.
+        lock (registering)
         {
-            return;
-        }
+            if (registered)
+            {
+                return;
+            }
 
-        foreach (var type in AssetClasses())
-        {
-            AssetTypes.Register(type);
+            foreach (var type in AssetClasses())
+            {
+                AssetTypes.Register(type);
+            }
+
+            registered = true;
         }
     }
 }
