@@ -30,6 +30,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     private double presentedAt;
 
+    /// <summary>A frame has been drawn with a camera on (the interface's atlas is made after it).</summary>
+    private bool sawCamera;
+
     public DesktopRenderer(RasterisedFont? rasterised)
     {
         font = new GlyphFont(rasterised);
@@ -107,8 +110,6 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     /// </summary>
     private void WarmUp() => world ??= new WorldRenderer();
 
-    private bool sawCamera;
-
     /// <summary>Shows a target in the window between bars.</summary>
     private void PresentTarget(RenderTexture2D target, Letterbox box)
     {
@@ -122,8 +123,9 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
 
     private void DrawScene(Engine engine, Letterbox box)
     {
+        var scene = RenderWorld.For(engine);
         // The first camera's solid-colour clear writes every pixel, so clearing before it is wasted.
-        if (!WorldRenderer.FirstCameraClearsColour(RenderWorld.For(engine)))
+        if (!WorldRenderer.FirstCameraClearsColour(scene))
         {
             Raylib.ClearBackground(Color.Black);
         }
@@ -131,7 +133,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         // Draw in game-area pixels whatever the target's resolution.
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
         Rlgl.DisableBackfaceCulling();
-        var backdrop = RenderWorld.For(engine).Backdrop;
+        var backdrop = scene.Backdrop;
         if (backdrop != null)
         {
             flat.Begin();
@@ -143,15 +145,17 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
         Rlgl.EnableBackfaceCulling();
         // The world's shaders and meshes are made for the first scene with a camera, so a splash
         // without one is shown before they are compiled (see WarmUp).
-        if (world != null || RenderWorld.For(engine).Cameras.Count > 0)
+        if (world != null || scene.Cameras.Count > 0)
         {
-            sawCamera |= RenderWorld.For(engine).Cameras.Count > 0;
+            sawCamera |= scene.Cameras.Count > 0;
             (world ??= new WorldRenderer()).Draw(engine);
         }
 
         // Until a camera shows, the world's passes are primed, one in each frame with time to spare:
-        // a splash frame that waits out its frame time anyway, not one that boots or builds a scene.
-        if (world is { Primed: false } && RenderWorld.For(engine).Cameras.Count == 0 && Raylib.GetTime() - presentedAt < PrimingSlack)
+        // a splash frame whose step was light, not one that boots or builds a scene. (The start's
+        // frames are not held to the frame rate, see DesktopBackend.BeginFrame, so a primed pass
+        // lengthens its frame rather than filling a wait.)
+        if (world is { Primed: false } && scene.Cameras.Count == 0 && Raylib.GetTime() - presentedAt < PrimingSlack)
         {
             world.PrimeNextPass(engine);
         }

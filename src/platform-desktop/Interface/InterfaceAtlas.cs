@@ -1,3 +1,4 @@
+using OstrelSDK.Platform.Logging;
 using Raylib_cs;
 
 namespace OstrelSDK.Platform.Desktop.Interface;
@@ -14,8 +15,8 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
 {
     private const int BytesPerTexel = 4;
 
-    /// <param name="glyphRows">The glyph rows as <see cref="Prepare"/> made them.</param>
-    private InterfaceAtlas(GlyphFont font, AtlasLayout layout, byte[] glyphRows)
+    /// <param name="glyphRows">The glyph rows as <see cref="Prepare"/> made them; null when the font's texels could not be had.</param>
+    private InterfaceAtlas(GlyphFont font, AtlasLayout layout, byte[]? glyphRows)
     {
         Layout = layout;
         Texture = new Texture2D
@@ -27,14 +28,22 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        if (Layout.GlyphRows > 0)
-        {
-            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, Layout.Width, Layout.GlyphRows), glyphRows);
-        }
-
         WriteBand();
         var (x, row, width, rows) = Layout.ShapesSource;
         Raylib.SetShapesTexture(Texture, new Rectangle(x, row, width, rows));
+        if (glyphRows == null)
+        {
+            // Empty glyph rows would blank every text; the font keeps its own texture instead,
+            // which only costs a texture switch per text.
+            if (Layout.GlyphRows > 0)
+            {
+                Log.Warning("The font's texture could not be copied into the interface atlas; texts draw from their own texture");
+            }
+
+            return;
+        }
+
+        Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, Layout.Width, Layout.GlyphRows), glyphRows);
         font.UseAtlas(Texture.Id, Layout.Width, Layout.Height);
     }
 
@@ -67,14 +76,13 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
         var rows = Task.Run(() =>
         {
             var into = new byte[layout.Width * layout.GlyphRows * BytesPerTexel];
-            GlyphRows(texels, format, width, layout.Width, into);
-            return into;
+            return GlyphRows(texels, format, width, layout.Width, into) ? into : null;
         });
         return new Build(font, layout, rows);
     }
 
     /// <summary>An atlas whose glyph rows are being made (see <see cref="Prepare"/>).</summary>
-    internal sealed class Build(GlyphFont font, AtlasLayout layout, Task<byte[]> rows)
+    internal sealed class Build(GlyphFont font, AtlasLayout layout, Task<byte[]?> rows)
     {
         /// <summary>The atlas once its glyph rows are ready (main thread), else null.</summary>
         public InterfaceAtlas? TryFinish() => rows.IsCompleted ? new InterfaceAtlas(font, layout, rows.Result) : null;
@@ -83,9 +91,11 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
     /// <summary>
     /// Rows of a font texture (grey, grey and alpha, or colour) as colour texels at the start of the
     /// atlas's wider rows: grey g as (g, g, g, 255), grey and alpha as (g, g, g, a), as the texture
-    /// shows them when sampled. The rest of <paramref name="into"/> is left as it is.
+    /// shows them when sampled. The rest of <paramref name="into"/> is left as it is. False, with
+    /// nothing written, for a format it cannot read or too few texels to fill every row of
+    /// <paramref name="into"/>.
     /// </summary>
-    public static void GlyphRows(ReadOnlySpan<byte> texels, PixelFormat format, int width, int atlasWidth, Span<byte> into)
+    public static bool GlyphRows(ReadOnlySpan<byte> texels, PixelFormat format, int width, int atlasWidth, Span<byte> into)
     {
         var each = format switch
         {
@@ -94,13 +104,18 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
             PixelFormat.UncompressedR8G8B8A8 => 4,
             _ => 0,
         };
-        if (each == 0 || width <= 0)
+        var stride = atlasWidth * BytesPerTexel;
+        if (each == 0 || width <= 0 || width > atlasWidth || into.Length == 0)
         {
-            return;
+            return false;
         }
 
-        var stride = atlasWidth * BytesPerTexel;
-        var rows = Math.Min(texels.Length / (width * each), into.Length / stride);
+        var rows = into.Length / stride;
+        if (texels.Length < rows * width * each)
+        {
+            return false;
+        }
+
         for (var row = 0; row < rows; row++)
         {
             var from = texels.Slice(row * width * each, width * each);
@@ -124,6 +139,8 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
                 }
             }
         }
+
+        return true;
     }
 
     private void WriteBand()

@@ -71,4 +71,30 @@ public class InterfaceAtlasTests
             Assert.Equal(new byte[] { 99, 99, 99, 99 }, into.AsSpan(r * atlasWidth * 4 + width * 4, 4).ToArray());
         }
     }
+
+    // Glyph rows that cannot be made whole must be refused, not left blank: the font would then be
+    // pointed at empty rows and every text would vanish. A readable source fills every row.
+    [Theory]
+    [InlineData(PixelFormat.UncompressedGrayscale, 4, 2, true)]
+    [InlineData(PixelFormat.UncompressedGrayscale, 3, 2, false)]
+    [InlineData(PixelFormat.UncompressedGrayscale, 0, 2, false)]
+    [InlineData(PixelFormat.UncompressedR32, 16, 2, false)]
+    [InlineData(PixelFormat.CompressedDxt1Rgb, 16, 2, false)]
+    [InlineData(PixelFormat.UncompressedGrayscale, 8, 4, false)]
+    public void GlyphRowsAreRefusedUnlessEveryRowCanBeFilled(PixelFormat format, int texelBytes, int width, bool filled)
+    {
+        const int atlasWidth = 3;
+        var texels = Enumerable.Repeat((byte)50, texelBytes).ToArray();
+        var into = Enumerable.Repeat((byte)99, atlasWidth * 4 * 2).ToArray();
+
+        Assert.Equal(filled, InterfaceAtlas.GlyphRows(texels, format, width, atlasWidth, into));
+        if (!filled)
+        {
+            Assert.All(into, b => Assert.Equal(99, b));
+        }
+        else
+        {
+            Assert.Equal(new byte[] { 50, 50, 50, 255 }, into.AsSpan(atlasWidth * 4 + (width - 1) * 4, 4).ToArray());
+        }
+    }
 }
