@@ -88,8 +88,11 @@ internal sealed unsafe class MovingBatch : IDisposable
         {
             if (Stream.VertexCount > vertexCapacity || Stream.IndexCount > indexCapacity)
             {
+                // Sized before unloading, which forgets the old capacities.
+                var vertexRoom = Math.Max(Stream.VertexCount, vertexCapacity * 2);
+                var indexRoom = Math.Max(Stream.IndexCount, indexCapacity * 2);
                 Unload();
-                Load(Math.Max(Stream.VertexCount, vertexCapacity * 2), Math.Max(Stream.IndexCount, indexCapacity * 2));
+                Load(vertexRoom, indexRoom);
             }
 
             Rlgl.EnableVertexArray(VertexArray);

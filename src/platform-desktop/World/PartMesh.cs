@@ -1,13 +1,11 @@
 using System.Numerics;
-using OstrelSDK.Platform.Rendering;
 
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>A <see cref="PartShape"/>'s vertices and triangles in plain arrays, made once per shape and shared.</summary>
 internal sealed class PartMesh
 {
-    private static readonly int Kinds = Enum.GetValues<PrimitiveKind>().Length;
-    private static readonly PartMesh?[] Made = new PartMesh?[Kinds * RoundDetail.Count];
+    private static readonly PartMesh?[] Made = new PartMesh?[PartShape.Slots];
 
     private PartMesh(PrimitiveGeometry geometry)
     {
@@ -26,7 +24,6 @@ internal sealed class PartMesh
     public static PartMesh Of(PartShape shape)
     {
         // Two threads making the same shape at once make equal meshes; either may stay.
-        var i = shape.Level * Kinds + (int)shape.Kind;
-        return Made[i] ??= new PartMesh(PrimitiveGeometry.At(shape.Kind, shape.Level));
+        return Made[shape.Slot] ??= new PartMesh(PrimitiveGeometry.At(shape.Kind, shape.Level));
     }
 }

@@ -14,7 +14,15 @@ internal readonly record struct PartShape
         Level = Kind is PrimitiveKind.Box or PrimitiveKind.Plane ? RoundDetail.Finest : Math.Clamp(level, 0, RoundDetail.Finest);
     }
 
+    private static readonly int Kinds = Enum.GetValues<PrimitiveKind>().Length;
+
+    /// <summary>How many distinct <see cref="Slot"/>s there are: one per kind and level.</summary>
+    public static int Slots { get; } = Kinds * RoundDetail.Count;
+
     public PrimitiveKind Kind { get; }
 
     public int Level { get; }
+
+    /// <summary>This shape's place in a table of one entry per kind and level.</summary>
+    public int Slot => Level * Kinds + (int)Kind;
 }

@@ -6,9 +6,8 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// <summary>One uploaded mesh per primitive kind, made on first use and kept until the window closes.</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private static readonly int Kinds = Enum.GetValues<PrimitiveKind>().Length;
-    private readonly Mesh[] meshes = new Mesh[Kinds * RoundDetail.Count];
-    private readonly bool[] loaded = new bool[Kinds * RoundDetail.Count];
+    private readonly Mesh[] meshes = new Mesh[PartShape.Slots];
+    private readonly bool[] loaded = new bool[PartShape.Slots];
     private readonly Dictionary<(PrimitiveKind Kind, GridSegments Segments), Mesh> subdivided = [];
 
     public Mesh this[PrimitiveKind kind] => Get(kind, RoundDetail.Finest);
@@ -17,7 +16,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public Mesh Get(PrimitiveKind kind, int level)
     {
         var shape = new PartShape(kind, level);
-        var i = shape.Level * Kinds + (int)shape.Kind;
+        var i = shape.Slot;
         if (!loaded[i])
         {
             meshes[i] = Upload(PrimitiveGeometry.At(shape.Kind, shape.Level));
