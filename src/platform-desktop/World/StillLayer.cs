@@ -87,6 +87,8 @@ internal sealed unsafe class StillLayer : IDisposable
         }
 
         rule.Fail(failure);
+        // Off for good: the layer's buffers, the size of the frame, are never drawn into again.
+        layer.Dispose();
         return false;
     }
 
