@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OstrelSDK.Platform.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -146,7 +147,7 @@ internal sealed class StillBatch : IDisposable
             new Vector4(emissions[i], 0f).CopyTo(tangentData.Slice(i * 4, 4));
         }
 
-        indices.ToArray().CopyTo(mesh.IndicesAs<ushort>());
+        CollectionsMarshal.AsSpan(indices).CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         meshes.Add(mesh);
         positions.Clear();
