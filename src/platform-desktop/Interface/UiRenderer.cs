@@ -164,7 +164,7 @@ internal sealed class UiRenderer : IDisposable
         {
             // Lips hang below; flags grow a thin edge; the rest stays inside, give or take rounding.
             var below = !partial && image.LipHeight > 0f ? drop : 0f;
-            var edge = 2f + 0.03f * MathF.Max(rect.Width, rect.Height);
+            var edge = kind == SpriteKind.Custom ? 2f + 0.03f * MathF.Max(rect.Width, rect.Height) : 2f;
             return new DrawEntry(InterfaceProgram.Shapes, new UiRect(rect.X - edge, rect.Y - edge, rect.Width + 2f * edge, rect.Height + below + 2f * edge));
         }
 
@@ -201,9 +201,9 @@ internal sealed class UiRenderer : IDisposable
             return Nothing;
         }
 
-        // Glyphs overhang their line boxes by less than the size, outlines by their width more.
+        // Glyph quads overhang their line boxes by their atlas padding, outlines by their width more.
         var ppu = item.PixelsPerUnit;
-        var grow = size + MathF.Max(0f, text.OutlineWidth * ppu) + 2f;
+        var grow = size * GlyphOverhang + MathF.Max(0f, text.OutlineWidth * ppu) + 2f;
         bounds = new UiRect(bounds.X - grow, bounds.Y - grow, bounds.Width + 2f * grow, bounds.Height + 2f * grow);
         if (text.Shadow)
         {
@@ -213,6 +213,9 @@ internal sealed class UiRenderer : IDisposable
 
         return new DrawEntry(ProgramRule.ForText(font.IsDistanceField), bounds);
     }
+
+    /// <summary>How far, as a share of the size, a glyph quad may reach past its line box (room for the atlas padding and tall marks).</summary>
+    private const float GlyphOverhang = 0.3f;
 
     private static UiRect Union(UiRect a, UiRect b) =>
         UiRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
