@@ -17,7 +17,7 @@ public readonly record struct DrawEntry(InterfaceProgram Program, UiRect Bounds)
 /// </summary>
 public sealed class DrawBatching
 {
-    private const int Programs = 4;
+    private static readonly int Programs = Enum.GetValues<InterfaceProgram>().Length;
 
     private readonly List<int> order = [];
     private int[] layers = [];

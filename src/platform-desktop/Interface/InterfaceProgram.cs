@@ -13,9 +13,9 @@ public enum InterfaceProgram
     /// <summary>Flat colour and rounded rectangles, without a texture read.</summary>
     Shapes = 1,
 
-    /// <summary>Glyph quads of a distance-field font.</summary>
-    Glyphs = 2,
-
-    /// <summary>Quads of premultiplied pictures from the icon atlas.</summary>
-    Pictures = 3,
+    /// <summary>
+    /// What reads the atlas: glyph quads of a distance-field font and premultiplied pictures
+    /// (kept icons). One program for both, as the texture read is most of what either costs.
+    /// </summary>
+    Textured = 2,
 }

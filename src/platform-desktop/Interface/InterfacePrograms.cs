@@ -47,55 +47,39 @@ internal sealed class InterfacePrograms : IDisposable
         void main() { finalColor = rounded(fragTexCoord, corners, fragColor); }
         """;
 
-    // A glyph's normal is (-1, threshold, texels per pixel) up to raylib's scaling.
-    private const string GlyphsVertex = $$"""
+    // A glyph's normal is (-1, threshold, texels per pixel) up to raylib's scaling, a picture's (0, -1, 0).
+    private const string TexturedVertex = $$"""
         {{Header}}
-        flat out vec2 mark;
+        flat out vec3 mark;
         void main()
         {
             vec3 n = vertexNormal;
-            mark = n.yz / -n.x;
+            mark = n.x < -0.0001 ? vec3(1.0, n.yz / -n.x) : vec3(0.0);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string GlyphsFragment = $$"""
+    private const string TexturedFragment = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in vec2 mark;
+        flat in vec3 mark;
         uniform sampler2D texture0;
         out vec4 finalColor;
         {{InterfaceShading.Glyph}}
-        void main() { finalColor = glyph(texture(texture0, fragTexCoord), fragColor, mark); }
-        """;
-
-    private const string PicturesVertex = $$"""
-        {{Header}}
+        {{InterfaceShading.Picture}}
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = mark.x > 0.5 ? glyph(texel, fragColor, mark.yz) : picture(texel);
         }
-        """;
-
-    private const string PicturesFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        {{InterfaceShading.Picture}}
-        void main() { finalColor = picture(texture(texture0, fragTexCoord)); }
         """;
 
     private readonly InterfaceShader any;
     private readonly Shader shapes;
-    private readonly Shader glyphs;
-    private readonly Shader pictures;
+    private readonly Shader textured;
 
     /// <param name="any">The all-in-one program, which the caller owns.</param>
     /// <param name="spread">Texels the glyphs' distance fields reach.</param>
@@ -103,9 +87,8 @@ internal sealed class InterfacePrograms : IDisposable
     {
         this.any = any;
         shapes = Raylib.LoadShaderFromMemory(ShapesVertex, ShapesFragment);
-        glyphs = Raylib.LoadShaderFromMemory(GlyphsVertex, InterfaceShading.WithConstants(GlyphsFragment, spread));
-        pictures = Raylib.LoadShaderFromMemory(PicturesVertex, PicturesFragment);
-        Ready = Usable(shapes) && Usable(glyphs) && Usable(pictures);
+        textured = Raylib.LoadShaderFromMemory(TexturedVertex, InterfaceShading.WithConstants(TexturedFragment, spread));
+        Ready = Usable(shapes) && Usable(textured);
     }
 
     /// <summary>Every split program compiled; if not, everything is drawn with the all-in-one.</summary>
@@ -131,8 +114,7 @@ internal sealed class InterfacePrograms : IDisposable
         Raylib.BeginShaderMode(program switch
         {
             InterfaceProgram.Shapes => shapes,
-            InterfaceProgram.Glyphs => glyphs,
-            InterfaceProgram.Pictures => pictures,
+            InterfaceProgram.Textured => textured,
             _ => any.Shader,
         });
     }
@@ -159,8 +141,7 @@ internal sealed class InterfacePrograms : IDisposable
     public void Dispose()
     {
         Unload(shapes);
-        Unload(glyphs);
-        Unload(pictures);
+        Unload(textured);
     }
 
     private static void Unload(Shader shader)

@@ -23,11 +23,11 @@ public static class ProgramRule
             return InterfaceProgram.Shapes;
         }
 
-        return kept && !shine ? InterfaceProgram.Pictures : InterfaceProgram.Any;
+        return kept && !shine ? InterfaceProgram.Textured : InterfaceProgram.Any;
     }
 
     /// <summary>A text: its glyph quads, unless the font is raylib's plain one, read as it is.</summary>
-    public static InterfaceProgram ForText(bool distanceField) => distanceField ? InterfaceProgram.Glyphs : InterfaceProgram.Any;
+    public static InterfaceProgram ForText(bool distanceField) => distanceField ? InterfaceProgram.Textured : InterfaceProgram.Any;
 
     /// <summary>The image is drawn as an icon (a painting or a painted kind) rather than a shape.</summary>
     public static bool IsPicture(SpriteKind kind, bool painting, bool pie) =>

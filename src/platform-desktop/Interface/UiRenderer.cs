@@ -438,7 +438,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (icons.IsReady(key, square.Center))
             {
-                programs.Allow(InterfaceProgram.Pictures);
+                programs.Allow(InterfaceProgram.Textured);
             }
 
             if (icons.TryDraw(key, square.Center, what.Side, what))
