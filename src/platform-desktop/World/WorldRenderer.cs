@@ -156,7 +156,7 @@ internal sealed partial class WorldRenderer : IDisposable
             if (DrawRules.MergedMoving(item))
             {
                 var world = item.Renderer.Transform.WorldMatrix;
-                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material);
+                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material, item.Renderer.Cover);
             }
         }
 
