@@ -2,20 +2,19 @@ using System.Numerics;
 
 namespace OstrelSDK.Platform.Rendering;
 
-/// <summary>
-/// One solid that holds some of a part's surface wherever the part goes: another part fixed to the
-/// same bone. <see cref="ToSolid"/> takes a point of the part's own unit primitive (row-vector
-/// convention) into the solid's unit primitive of kind <see cref="Kind"/>.
-/// </summary>
-public readonly record struct CoverSolid(PrimitiveKind Kind, Matrix4x4 ToSolid);
+/// <summary>One solid of a <see cref="PartCover"/>: a unit primitive placed in the bone's space (row-vector convention).</summary>
+public readonly record struct CoverSolid(PrimitiveKind Kind, Matrix4x4 Place);
 
 /// <summary>
-/// The opaque solids that move with a part and so hide, in every pose, whatever of its surface
-/// lies inside them: a backend need not draw those triangles, nor the part at all when none is
-/// left. Set by whoever builds the parts and made anew when they change; it holds only while the
-/// solids are drawn opaque.
+/// The opaque solids fixed to the same bone as a part, which hide, in every pose, whatever of its
+/// surface lies inside them: a backend need not draw those triangles, nor the part at all when none
+/// is left. <see cref="Place"/> puts the part's unit primitive in that bone's space, as each solid's
+/// does its own. Set by whoever builds the parts and made anew when they change; it holds only
+/// while the solids are drawn opaque.
 /// </summary>
-public sealed class PartCover(IReadOnlyList<CoverSolid> solids)
+public sealed class PartCover(Matrix4x4 place, IReadOnlyList<CoverSolid> solids)
 {
+    public Matrix4x4 Place { get; } = place;
+
     public IReadOnlyList<CoverSolid> Solids { get; } = solids;
 }

@@ -35,13 +35,13 @@ internal static class BoxerCover
             solids.Clear();
             foreach (var other in parts)
             {
-                if (other.Bone == part.Bone && other.Renderer != part.Renderer && Matrix4x4.Invert(other.OnBone, out var toOther))
+                if (other.Bone == part.Bone && other.Renderer != part.Renderer)
                 {
-                    solids.Add(new CoverSolid(other.Renderer.Primitive, part.OnBone * toOther));
+                    solids.Add(new CoverSolid(other.Renderer.Primitive, other.OnBone));
                 }
             }
 
-            part.Renderer.Cover = solids.Count > 0 ? new PartCover([.. solids]) : null;
+            part.Renderer.Cover = solids.Count > 0 ? new PartCover(part.OnBone, [.. solids]) : null;
         }
     }
 
