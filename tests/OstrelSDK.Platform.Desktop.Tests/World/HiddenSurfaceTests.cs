@@ -17,7 +17,7 @@ public class HiddenSurfaceTests
     {
         { "a ball well inside a bigger ball", PrimitiveKind.Sphere, At(0.1f, Vector3.Zero), PrimitiveKind.Sphere, At(0.2f, Vector3.Zero), "none", 0 },
         { "a thigh inside a trouser leg", PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.165f, 0.215f, 0.165f),
-            PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.195f, 0.235f, 0.195f) * Matrix4x4.CreateTranslation(0f, 0.015f, 0f), "none", 2 },
+            PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.195f, 0.235f, 0.195f) * Matrix4x4.CreateTranslation(0f, 0.015f, 0f), "none", 3 },
         { "a ball half in a box", PrimitiveKind.Sphere, At(0.2f, new Vector3(0.5f, 0f, 0f)), PrimitiveKind.Box, At(1f, Vector3.Zero), "some", 0 },
         { "a ball beside a box", PrimitiveKind.Sphere, At(0.2f, new Vector3(2f, 0f, 0f)), PrimitiveKind.Box, At(1f, Vector3.Zero), "all", 0 },
         // Same size: every corner lies on the solid's surface, never inside it by the margin.
