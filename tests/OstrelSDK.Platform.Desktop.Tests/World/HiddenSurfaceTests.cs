@@ -16,8 +16,10 @@ public class HiddenSurfaceTests
     public static TheoryData<string, PrimitiveKind, Matrix4x4, PrimitiveKind, Matrix4x4, string, int> Cases => new()
     {
         { "a ball well inside a bigger ball", PrimitiveKind.Sphere, At(0.1f, Vector3.Zero), PrimitiveKind.Sphere, At(0.2f, Vector3.Zero), "none", 0 },
-        { "a thigh inside a trouser leg", PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.165f, 0.215f, 0.165f),
-            PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.195f, 0.235f, 0.195f) * Matrix4x4.CreateTranslation(0f, 0.015f, 0f), "none", 3 },
+        { "a thigh inside a wide trouser leg", PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.165f, 0.215f, 0.165f),
+            PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.25f, 0.26f, 0.25f), "none", 1 },
+        { "a thigh poking out of a trouser leg's foot", PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.165f, 0.215f, 0.165f),
+            PrimitiveKind.Capsule, Matrix4x4.CreateScale(0.22f, 0.22f, 0.22f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f), "some", 1 },
         { "a ball half in a box", PrimitiveKind.Sphere, At(0.2f, new Vector3(0.5f, 0f, 0f)), PrimitiveKind.Box, At(1f, Vector3.Zero), "some", 0 },
         { "a ball beside a box", PrimitiveKind.Sphere, At(0.2f, new Vector3(2f, 0f, 0f)), PrimitiveKind.Box, At(1f, Vector3.Zero), "all", 0 },
         // Same size: every corner lies on the solid's surface, never inside it by the margin.
