@@ -205,7 +205,15 @@ internal sealed partial class WorldRenderer : IDisposable
         }
 
         shader.Begin(viewProjection);
-        shader.SetScene(lightsOf!, eye);
+        if (primingLights is { } lights)
+        {
+            shader.SetDark(lights);
+        }
+        else
+        {
+            shader.SetScene(lightsOf!, eye);
+        }
+
         bound = shader;
     }
 
