@@ -4,7 +4,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>
 /// A frame's blob shadows, each an ellipse on a floor: blobs too faint to see are dropped, and the
-/// blobs of one figure (see <see cref="Rendering.OneBlobShadow"/>) become one over their joint
+/// blobs of one group (see <see cref="Rendering.OneBlobShadow"/>) become one over their joint
 /// footprint, as dark at its middle as the overlapping blobs were there.
 /// </summary>
 internal sealed class BlobMerge
@@ -25,7 +25,7 @@ internal sealed class BlobMerge
         }
     }
 
-    /// <summary>The blobs to draw: every ungrouped one as it came, then one per figure.</summary>
+    /// <summary>The blobs to draw: every ungrouped one as it came, and one per group.</summary>
     public List<Blob> End()
     {
         merged.Clear();
@@ -96,6 +96,6 @@ internal sealed class BlobMerge
         return new Blob(group, floor, x, z, (maxX - minX) * 0.5f, (maxZ - minZ) * 0.5f, 1f - clear);
     }
 
-    /// <summary>A blob: its figure (null for one of its own), the floor's height, its middle and half extents on the floor, and its strength.</summary>
+    /// <summary>A blob: its group (null for one of its own), the floor's height, its middle and half extents on the floor, and its strength.</summary>
     public readonly record struct Blob(SceneObject? Group, float Floor, float X, float Z, float HalfX, float HalfZ, float Strength);
 }

@@ -3,20 +3,21 @@ using OstrelSDK.Platform.Scenes;
 namespace OstrelSDK.Platform.Rendering;
 
 /// <summary>
-/// Marks a figure (a boxer, a bag) whose parts cast one soft blob shadow together, covering their
-/// footprint, in place of one per part: where the parts' blobs overlap anyway, one blob looks the
-/// same and blends a fraction of the pixels.
+/// Marks a figure (a boxer, a bag) whose parts cast their blob shadows together: the parts that
+/// hang on one bone cast one soft blob over their joint footprint, in place of one each. Their
+/// blobs overlap anyway, so one looks the same and blends a fraction of the pixels, while each
+/// foot keeps its own dark contact shadow.
 /// </summary>
 public sealed class OneBlobShadow : Component
 {
-    /// <summary>The nearest object at or above <paramref name="obj"/> that is marked so; null when none is.</summary>
-    public static SceneObject? GroupOf(SceneObject obj)
+    /// <summary>What a part's blob merges with: the object it hangs on when a figure above is marked so; null when none is.</summary>
+    public static SceneObject? GroupOf(SceneObject part)
     {
-        for (var at = obj; at != null; at = at.Parent)
+        for (var at = part.Parent; at != null; at = at.Parent)
         {
             if (at.GetComponent<OneBlobShadow>() != null)
             {
-                return at;
+                return part.Parent;
             }
         }
 
