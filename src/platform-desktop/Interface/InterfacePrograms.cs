@@ -10,21 +10,10 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// </summary>
 internal sealed class InterfacePrograms : IDisposable
 {
-    private const string Header = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        """;
-
     // A rounded rectangle's normal is (1, corners) up to raylib's scaling; other shapes carry none
     // or (0, 0, 1), and sit at the centre of a shape without corners, which covers every pixel.
     private const string ShapesVertex = $$"""
-        {{Header}}
+        {{InterfaceShading.VertexStart}}
         flat out vec2 corners;
         void main()
         {
@@ -38,9 +27,7 @@ internal sealed class InterfacePrograms : IDisposable
         """;
 
     private const string ShapesFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{InterfaceShading.FragmentStart}}
         flat in vec2 corners;
         out vec4 finalColor;
         {{InterfaceShading.Rounded}}
@@ -49,7 +36,7 @@ internal sealed class InterfacePrograms : IDisposable
 
     // A glyph's normal is (-1, threshold, texels per pixel) up to raylib's scaling, a picture's (0, -1, 0).
     private const string TexturedVertex = $$"""
-        {{Header}}
+        {{InterfaceShading.VertexStart}}
         flat out vec3 mark;
         void main()
         {
@@ -62,9 +49,7 @@ internal sealed class InterfacePrograms : IDisposable
         """;
 
     private const string TexturedFragment = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{InterfaceShading.FragmentStart}}
         flat in vec3 mark;
         uniform sampler2D texture0;
         out vec4 finalColor;

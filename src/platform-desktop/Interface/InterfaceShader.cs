@@ -15,15 +15,8 @@ internal sealed class InterfaceShader : IDisposable
     /// <summary>Width of the glyph edge's ramp, in pixels.</summary>
     public const float EdgeSoftness = 1.25f;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
+    private const string VertexSource = $$"""
+        {{InterfaceShading.VertexStart}}
         flat out vec3 style;
         void main()
         {
@@ -42,9 +35,7 @@ internal sealed class InterfaceShader : IDisposable
         """;
 
     private const string FragmentSource = $$"""
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        {{InterfaceShading.FragmentStart}}
         flat in vec3 style;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;

@@ -9,6 +9,25 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// </summary>
 internal static class InterfaceShading
 {
+    /// <summary>What every interface vertex program starts with: raylib's attributes and what it hands on.</summary>
+    public const string VertexStart = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        """;
+
+    /// <summary>What every interface fragment program starts with.</summary>
+    public const string FragmentStart = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        """;
+
     /// <summary>
     /// A glyph from a distance-field atlas: <c>mark</c> holds the threshold (atlas texels from the
     /// edge the glyph covers) and the atlas texels a pixel spans.
