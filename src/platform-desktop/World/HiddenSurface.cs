@@ -109,8 +109,8 @@ public static class HiddenSurface
         var least = 1f;
         for (var level = RoundDetail.Finest; level >= 0; level--)
         {
-            var g = PrimitiveGeometry.At(kind, level);
-            for (var t = 0; t < g.Indices.Count; t += 3)
+            var g = PartMesh.Of(new PartShape(kind, level));
+            for (var t = 0; t < g.Indices.Length; t += 3)
             {
                 var p0 = g.Positions[g.Indices[t]];
                 var n = Vector3.Normalize(Vector3.Cross(g.Positions[g.Indices[t + 1]] - p0, g.Positions[g.Indices[t + 2]] - p0));
