@@ -86,7 +86,8 @@ internal static class LitShading
                 vec3 d = lightVector[{SLOT}].xyz - p;
                 float squared = max(dot(d, d), 1e-8);
                 float inverse = inversesqrt(squared);
-                float k = clamp(1.0 - squared * inverse * lightVector[{SLOT}].w, 0.0, 1.0);
+                // Distance and range are never negative, so this is at most 1.
+                float k = max(1.0 - squared * inverse * lightVector[{SLOT}].w, 0.0);
                 lit(lightColor[{SLOT}].rgb * (k * k), dot(n, d) * inverse, dot(d, v) * inverse, nv, diffuse, highlight);
             }
 
