@@ -15,6 +15,12 @@ public static class BootScene
         backdrop.Title = "KORVO";
         backdrop.Subtitle = "loading…";
 
+        var coming = RenderWorld.For(scene.Engine).Settings.ComingLightSets;
+        if (!coming.Contains(GymSet.Lighting))
+        {
+            coming.Add(GymSet.Lighting);
+        }
+
         var boot = scene.CreateObject("Boot");
         var loader = boot.AddComponent<Boot>();
         loader.skipFrame = false;

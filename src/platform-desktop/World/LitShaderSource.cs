@@ -1,59 +1,15 @@
+using OstrelSDK.Platform.Rendering;
+
 namespace OstrelSDK.Platform.Desktop.World;
 
 /// <summary>
 /// The GLSL of the lit surface, in two builds of the same formula: worked out per pixel (round,
 /// moving shapes, where highlights slide across the surface) or per vertex and blended across each
 /// triangle (the set's large flat faces, which are cut finely enough that the blend is not seen).
+/// Each is written out for one <see cref="LightSet"/> (see <see cref="LitShading"/>).
 /// </summary>
 internal static class LitShaderSource
 {
-    /// <summary>A few directional or point lights with wrapped diffuse, a tight specular and a rim over a sky/ground ambient.</summary>
-    private const string Shade = """
-        uniform vec3 ambient;
-        uniform vec3 viewPosition;
-        uniform int lightCount;
-        uniform vec4 lightVector[4];
-        uniform vec4 lightColor[4];
-        vec3 shade(vec3 base, vec3 n, vec3 p)
-        {
-            vec3 v = normalize(viewPosition - p);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 colour = base * ambient * mix(0.55, 1.1, sky);
-            vec3 highlight = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
-            {
-                vec3 l;
-                float fade = 1.0;
-                if (lightVector[i].w > 0.0)
-                {
-                    vec3 d = lightVector[i].xyz - p;
-                    float distance = length(d);
-                    l = d / max(distance, 1e-4);
-                    float k = clamp(1.0 - distance / lightVector[i].w, 0.0, 1.0);
-                    fade = k * k;
-                }
-                else
-                {
-                    l = -lightVector[i].xyz;
-                }
-                float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
-                vec3 light = lightColor[i].rgb * fade;
-                colour += base * light * wrap;
-                // Powers by multiplication: pow costs a log and an exp per call on a software rasteriser.
-                float nh = max(dot(n, normalize(l + v)), 0.0);
-                float p2 = nh * nh;
-                float p8 = p2 * p2;
-                p8 *= p8;
-                float p16 = p8 * p8;
-                float p56 = p16 * p16 * p16 * p8;
-                highlight += light * (p56 * 0.55 + p8 * 0.06);
-            }
-            float r = 1.0 - max(dot(n, v), 0.0);
-            float rim = r * r * r;
-            return colour + highlight + rim * (ambient * 0.45 + base * 0.25);
-        }
-        """;
-
     /// <summary>The material's sweeping shine band, then its flash and emission (see <see cref="Glow"/>).</summary>
     private const string Finish = Glow + """
         uniform vec3 emission;
@@ -89,7 +45,7 @@ internal static class LitShaderSource
     /// material's colour and emission: lit per vertex like <see cref="VertexVertex"/>, one draw for
     /// many shapes.
     /// </summary>
-    public const string BatchVertex = """
+    public static string BatchVertex(LightSet lights) => """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -98,7 +54,7 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         out vec4 litColour;
 
-        """ + Shade + """
+        """ + LitShading.For(lights) + """
 
         void main()
         {
@@ -143,7 +99,7 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string PixelFragment = "#version 330\n" + BaseColor + Shade + "\n" + Finish + """
+    public static string PixelFragment(LightSet lights) => "#version 330\n" + BaseColor + LitShading.For(lights) + "\n" + Finish + """
 
         in vec3 worldPosition;
         in vec3 worldNormal;
@@ -156,7 +112,7 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string VertexVertex = Inputs + "\n" + BaseColor + Shade + """
+    public static string VertexVertex(LightSet lights) => Inputs + "\n" + BaseColor + LitShading.For(lights) + """
 
         out vec3 litColour;
         void main()
@@ -204,7 +160,7 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string MovingFragment = "#version 330\n" + Shade + "\n" + Glow + """
+    public static string MovingFragment(LightSet lights) => "#version 330\n" + LitShading.For(lights) + "\n" + Glow + """
 
         in vec3 worldPosition;
         in vec3 worldNormal;

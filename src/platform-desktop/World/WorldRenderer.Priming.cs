@@ -14,18 +14,26 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// </summary>
 internal sealed partial class WorldRenderer
 {
-    /// <summary>Passes primed, in the order and the states of <see cref="DrawCamera"/>.</summary>
-    private const int PrimingPasses = 6;
+    /// <summary>Passes of <see cref="PrimePass"/>.</summary>
+    private const int PassCount = 6;
+
+    /// <summary>Passes primed once for each light set, in the order and the states of <see cref="DrawCamera"/>.</summary>
+    private static readonly int[] LitPasses = [0, 1, 2, 4];
 
     private static readonly Rendering.Material PrimingMaterial = new();
-    private int primedPasses;
+    private List<(int Pass, LightSet Lights)>? primingSteps;
+    private int primedSteps;
+
+    /// <summary>The light set the programs are bound for while a pass is primed; null when drawing the world.</summary>
+    private LightSet? primingLights;
 
     /// <summary>True once every pass has been primed.</summary>
-    public bool Primed => primedPasses == PrimingPasses;
+    public bool Primed => primingSteps != null && primedSteps == primingSteps.Count;
 
     /// <summary>Primes the next pass (the costliest first), drawing into whatever target is bound.</summary>
     public void PrimeNextPass(Engine engine)
     {
+        var steps = primingSteps ??= PrimingSteps(RenderWorld.For(engine));
         if (Primed)
         {
             return;
@@ -39,12 +47,57 @@ internal sealed partial class WorldRenderer
         Rlgl.SetMatrixModelView(nowhere);
         Rlgl.EnableDepthTest();
         viewProjection = nowhere;
-        lightsOf = RenderWorld.For(engine);
-        eye = Vector3.Zero;
-        PrimePass(primedPasses++);
+        var (pass, lights) = steps[primedSteps++];
+        primingLights = lights;
+        PrimePass(pass);
+        primingLights = null;
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection2D);
         Rlgl.SetMatrixModelView(modelview2D);
+    }
+
+    /// <summary>
+    /// Every pass for the first light set to come (the world's own when it has lights, else the
+    /// first its settings announce, else the stand-in light of a world without any), then the lit
+    /// passes for each further set.
+    /// </summary>
+    private static List<(int Pass, LightSet Lights)> PrimingSteps(RenderWorld world)
+    {
+        var sets = new List<LightSet>();
+        if (world.Lights.Count > 0)
+        {
+            sets.Add(LightSet.Of(world.Lights, LitShader.MaxLights));
+        }
+
+        foreach (var set in world.Settings.ComingLightSets)
+        {
+            // A set of more lights than the slots is cut to the world's first few, whose kinds are not known yet.
+            if (set.Count is > 0 and <= LitShader.MaxLights && !sets.Contains(set))
+            {
+                sets.Add(set);
+            }
+        }
+
+        if (sets.Count == 0)
+        {
+            sets.Add(LightSlots.Fallback);
+        }
+
+        var steps = new List<(int, LightSet)>();
+        for (var pass = 0; pass < PassCount; pass++)
+        {
+            steps.Add((pass, sets[0]));
+        }
+
+        for (var s = 1; s < sets.Count; s++)
+        {
+            foreach (var pass in LitPasses)
+            {
+                steps.Add((pass, sets[s]));
+            }
+        }
+
+        return steps;
     }
 
     private void PrimePass(int pass)

@@ -165,7 +165,7 @@ internal sealed partial class WorldRenderer : IDisposable
             if (DrawRules.MergedMoving(item))
             {
                 var world = item.Renderer.Transform.WorldMatrix;
-                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material);
+                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material, item.Renderer.Cover);
             }
         }
 
@@ -270,7 +270,15 @@ internal sealed partial class WorldRenderer : IDisposable
         }
 
         shader.Begin(viewProjection);
-        shader.SetScene(lightsOf!, eye);
+        if (primingLights is { } lights)
+        {
+            shader.SetDark(lights);
+        }
+        else
+        {
+            shader.SetScene(lightsOf!, eye);
+        }
+
         bound = shader;
     }
 

@@ -7,4 +7,10 @@ public sealed class RenderSettings
     public Color AmbientColor { get; set; } = new(0.4f, 0.4f, 0.45f);
 
     public float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>
+    /// The light sets of scenes still to come: a backend that builds shading code for each set makes
+    /// theirs ahead, so the first frame that shows one does not wait for it.
+    /// </summary>
+    public List<LightSet> ComingLightSets { get; } = [];
 }

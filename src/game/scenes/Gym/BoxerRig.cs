@@ -52,6 +52,8 @@ internal static class BoxerRig
         Leg(hips, "R", 1f, m);
 
         Dress(root, model, look, m);
+        BoxerCover.Apply(model);
+        root.GetComponent<SimpleSkinView>()!.OnSkinShown += _ => BoxerCover.Apply(model);
         Ragdoll(root);
         return root;
     }

@@ -166,6 +166,9 @@ internal static class GymSet
         }
     }
 
+    /// <summary>The kinds of the gym's lights (see <see cref="Lights"/>): announced during the boot, so the renderer has their shading ready for the first frame.</summary>
+    public static readonly LightSet Lighting = new(Directional: 2, Point: 2);
+
     private static void Lights(Scene scene)
     {
         var key = scene.CreateObject("Key Light");

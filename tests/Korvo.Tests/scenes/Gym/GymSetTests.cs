@@ -21,4 +21,15 @@ public class GymSetTests
             Assert.Contains(parts, r => r.CastShadows);
         }
     }
+
+    /// <summary>The boot announces the gym's light set so the renderer has its shading ready: it must be the set the gym has.</summary>
+    [Fact]
+    public void The_light_set_the_boot_announces_is_the_one_the_gym_lights_with()
+    {
+        using var game = GymFixture.BootGym();
+        var world = RenderWorld.For(game.Engine);
+
+        Assert.Equal(GymSet.Lighting, LightSet.Of(world.Lights, int.MaxValue));
+        Assert.Contains(GymSet.Lighting, world.Settings.ComingLightSets);
+    }
 }
