@@ -36,8 +36,8 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     public DesktopRenderer(RasterisedFont? rasterised)
     {
         font = new GlyphFont(rasterised);
-        ui = new UiRenderer(font);
         flat = new InterfaceShader(DistanceAtlas.Pad);
+        ui = new UiRenderer(font, flat);
     }
 
     /// <summary>The text metrics the interface lays out with (the font drawn with).</summary>

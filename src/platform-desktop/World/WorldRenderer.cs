@@ -348,9 +348,11 @@ internal sealed partial class WorldRenderer : IDisposable
         return RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
     }
 
+    private readonly BlobMerge blobMerge = new();
+
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
     {
-        Billboards.Begin(blob);
+        blobMerge.Begin();
         foreach (ref readonly var item in items)
         {
             if (!DrawRules.CastsBlobShadow(item))
@@ -370,15 +372,21 @@ internal sealed partial class WorldRenderer : IDisposable
 
             var height = MathF.Max(0f, centre.Y - halfY - floor);
             var strength = ShadowStrength * Math.Clamp(1f - height / ShadowFadeHeight, 0f, 1f) * item.Material.Color.A;
-            if (strength < 0.01f)
-            {
-                continue;
-            }
-
             var spread = 1.15f + height * 0.3f;
-            var at = new Vector3(centre.X, floor + 0.004f, centre.Z);
-            Billboards.Disc(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
-                new Color((byte)10, (byte)6, (byte)20, (byte)(strength * 255f)));
+            blobMerge.Add(new BlobMerge.Blob(OneBlobShadow.GroupOf(renderer.SceneObject), floor, centre.X, centre.Z, halfX * spread, halfZ * spread, strength));
+        }
+
+        var blobs = blobMerge.End();
+        if (blobs.Count == 0)
+        {
+            return;
+        }
+
+        Billboards.Begin(blob);
+        foreach (var b in blobs)
+        {
+            Billboards.Disc(new Vector3(b.X, b.Floor + 0.004f, b.Z), new Vector3(b.HalfX, 0f, 0f), new Vector3(0f, 0f, b.HalfZ),
+                new Color((byte)10, (byte)6, (byte)20, (byte)(b.Strength * 255f)));
         }
 
         Billboards.End();
