@@ -21,12 +21,12 @@ internal sealed unsafe class MovingBatch : IDisposable
     }
 
     /// <summary>Adds a part, nearest first.</summary>
-    public void Add(PartShape shape, in Matrix4x4 world, Rendering.Material material)
+    public void Add(PartShape shape, in Matrix4x4 world, Rendering.Material material, Rendering.PartCover? cover = null)
     {
-        if (!pieces[used - 1].Stream.Add(shape, world, material))
+        if (!pieces[used - 1].Stream.Add(shape, world, material, cover))
         {
             Next();
-            pieces[used - 1].Stream.Add(shape, world, material);
+            pieces[used - 1].Stream.Add(shape, world, material, cover);
         }
     }
 

@@ -57,17 +57,24 @@ internal sealed class MovingStream
 
     /// <summary>
     /// Adds a part at <paramref name="world"/> (row-vector convention) in its material's paint, or
-    /// returns false, adding nothing, when its vertices would not fit.
+    /// returns false, adding nothing, when its vertices would not fit. Of a covered part only the
+    /// triangles its cover leaves showing are drawn, and nothing of one it hides whole.
     /// </summary>
-    public bool Add(PartShape shape, in Matrix4x4 world, Rendering.Material material)
+    public bool Add(PartShape shape, in Matrix4x4 world, Rendering.Material material, Rendering.PartCover? cover = null)
     {
         var mesh = PartMesh.Of(shape);
+        var shown = cover == null ? mesh.Indices : HiddenSurface.Shown(shape, cover);
+        if (shown.Length == 0)
+        {
+            return true;
+        }
+
         if (vertexCount + mesh.Positions.Length > MostVertices)
         {
             return false;
         }
 
-        var part = new Part(shape, material, material.Version, vertexCount);
+        var part = new Part(shape, shown, material, material.Version, vertexCount);
         if (count == parts.Count)
         {
             parts.Add(part);
@@ -76,7 +83,7 @@ internal sealed class MovingStream
         else
         {
             var was = parts[count];
-            reshaped |= was.Shape != shape;
+            reshaped |= was.Shape != shape || !ReferenceEquals(was.Indices, shown);
             repainted |= !ReferenceEquals(was.Material, material) || was.Version != material.Version;
             parts[count] = part;
         }
@@ -146,14 +153,14 @@ internal sealed class MovingStream
         indexCount = 0;
         foreach (var part in parts)
         {
-            indexCount += PartMesh.Of(part.Shape).Indices.Length;
+            indexCount += part.Indices.Length;
         }
 
         Grow(ref indices, indexCount);
         var at = 0;
         foreach (var part in parts)
         {
-            foreach (var index in PartMesh.Of(part.Shape).Indices)
+            foreach (var index in part.Indices)
             {
                 indices[at++] = (ushort)(part.FirstVertex + index);
             }
@@ -193,6 +200,6 @@ internal sealed class MovingStream
         }
     }
 
-    /// <summary>A part as last added: what its vertices and paint were made from, and where its vertices start.</summary>
-    private readonly record struct Part(PartShape Shape, Rendering.Material Material, int Version, int FirstVertex);
+    /// <summary>A part as last added: what its vertices, triangles and paint were made from, and where its vertices start.</summary>
+    private readonly record struct Part(PartShape Shape, ushort[] Indices, Rendering.Material Material, int Version, int FirstVertex);
 }

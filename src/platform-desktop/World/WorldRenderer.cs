@@ -1,4 +1,5 @@
 using System.Numerics;
+using OstrelSDK.Platform.Desktop.Native;
 using OstrelSDK.Platform.Rendering;
 using Raylib_cs;
 using Camera = OstrelSDK.Platform.Rendering.Camera;
@@ -36,6 +37,7 @@ internal sealed partial class WorldRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var world = RenderWorld.For(engine);
+        stillLayer.BeginFrame();
         queue.SortCameras(world);
         if (queue.Cameras.Count == 0)
         {
@@ -61,7 +63,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
         for (var c = shown; c < cameras.Count; c++)
         {
-            DrawCamera(cameras[c], world, nudge, first: c == shown);
+            DrawCamera(cameras[c], world, nudge, first: c == shown, last: c == cameras.Count - 1);
         }
 
         DropBatchesOfGoneCameras();
@@ -70,7 +72,7 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(modelview2D);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge, bool first)
+    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge, bool first, bool last)
     {
         queue.Collect(camera, world);
         var view = camera.WorldToCameraMatrix * nudge;
@@ -108,7 +110,8 @@ internal sealed partial class WorldRenderer : IDisposable
             viewProjection = straight;
         }
 
-        if (step == LayerStep.DrawAsBefore || !stillLayer.Restore())
+        var restored = step != LayerStep.DrawAsBefore && stillLayer.Restore();
+        if (!restored)
         {
             Clear(camera);
             DrawMovingShapes(items);
@@ -129,6 +132,12 @@ internal sealed partial class WorldRenderer : IDisposable
         }
 
         Unbind();
+        if (restored)
+        {
+            NoteDepthDrawn(items, whole: !last);
+        }
+
+        StartRaster(first);
         DrawShadows(items);
 
         Rlgl.DisableDepthMask();
@@ -156,7 +165,7 @@ internal sealed partial class WorldRenderer : IDisposable
             if (DrawRules.MergedMoving(item))
             {
                 var world = item.Renderer.Transform.WorldMatrix;
-                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material);
+                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material, item.Renderer.Cover);
             }
         }
 
@@ -171,6 +180,59 @@ internal sealed partial class WorldRenderer : IDisposable
         }
     }
 
+
+    /// <summary>
+    /// Where the opaque shapes drawn over the restored layer wrote depth (the rest of this frame
+    /// writes none), so the next frame restores the layer's depth there only; the whole target when
+    /// a later camera clears or draws depth, or a shape reaches behind the eye.
+    /// </summary>
+    private void NoteDepthDrawn(ReadOnlySpan<DrawItem> items, bool whole)
+    {
+        var footprint = stillLayer.DepthDrawn;
+        if (whole)
+        {
+            footprint.MarkWhole();
+        }
+
+        foreach (ref readonly var item in items)
+        {
+            if (footprint.Whole)
+            {
+                break;
+            }
+
+            if (item.Transparent || DrawRules.Batched(item))
+            {
+                continue;
+            }
+
+            var renderer = item.Renderer;
+            if (ScreenBox.TryProject(renderer.Primitive, renderer.Transform.WorldMatrix, viewProjection, footprint.Width, footprint.Height, out var box))
+            {
+                footprint.Add(box);
+            }
+            else
+            {
+                footprint.MarkWhole();
+            }
+        }
+
+        stillLayer.Drawn();
+    }
+
+    /// <summary>
+    /// Hands the first camera's opaque shapes, the most costly pixels of the frame, to the software
+    /// rasteriser's threads now, so they are drawn while this thread still sends the shadows, the
+    /// particles and the interface; without it nothing is drawn before the frame is shown.
+    /// </summary>
+    private static void StartRaster(bool first)
+    {
+        if (first && FramebufferGl.Available)
+        {
+            Rlgl.DrawRenderBatchActive();
+            FramebufferGl.Flush();
+        }
+    }
 
     private void DropBatchesOfGoneCameras()
     {
@@ -190,6 +252,9 @@ internal sealed partial class WorldRenderer : IDisposable
 
         gone.Clear();
     }
+
+    /// <summary>Another picture was drawn into the window, over what the last frame left there.</summary>
+    public void WindowDrawnOver() => stillLayer.WindowDrawnOver();
 
     private LitShader? bound;
     private Matrix4x4 viewProjection;
@@ -283,9 +348,11 @@ internal sealed partial class WorldRenderer : IDisposable
         return RoundDetail.For(across * pixelsPerUnitAtOne / MathF.Max(item.Distance, 0.01f));
     }
 
+    private readonly BlobMerge blobMerge = new();
+
     private void DrawShadows(ReadOnlySpan<DrawItem> items)
     {
-        Billboards.Begin(blob);
+        blobMerge.Begin();
         foreach (ref readonly var item in items)
         {
             if (!DrawRules.CastsBlobShadow(item))
@@ -305,15 +372,21 @@ internal sealed partial class WorldRenderer : IDisposable
 
             var height = MathF.Max(0f, centre.Y - halfY - floor);
             var strength = ShadowStrength * Math.Clamp(1f - height / ShadowFadeHeight, 0f, 1f) * item.Material.Color.A;
-            if (strength < 0.01f)
-            {
-                continue;
-            }
-
             var spread = 1.15f + height * 0.3f;
-            var at = new Vector3(centre.X, floor + 0.004f, centre.Z);
-            Billboards.Disc(at, new Vector3(halfX * spread, 0f, 0f), new Vector3(0f, 0f, halfZ * spread),
-                new Color((byte)10, (byte)6, (byte)20, (byte)(strength * 255f)));
+            blobMerge.Add(new BlobMerge.Blob(OneBlobShadow.GroupOf(renderer.SceneObject), floor, centre.X, centre.Z, halfX * spread, halfZ * spread, strength));
+        }
+
+        var blobs = blobMerge.End();
+        if (blobs.Count == 0)
+        {
+            return;
+        }
+
+        Billboards.Begin(blob);
+        foreach (var b in blobs)
+        {
+            Billboards.Disc(new Vector3(b.X, b.Floor + 0.004f, b.Z), new Vector3(b.HalfX, 0f, 0f), new Vector3(0f, 0f, b.HalfZ),
+                new Color((byte)10, (byte)6, (byte)20, (byte)(b.Strength * 255f)));
         }
 
         Billboards.End();

@@ -55,6 +55,9 @@ public sealed class MeshRenderer : Component
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>Solids moving with this part that hide some of its surface (null: none).</summary>
+    public PartCover? Cover { get; set; }
+
     /// <summary>Drawing layer, the object's.</summary>
     public int Layer => SceneObject.Layer;
 

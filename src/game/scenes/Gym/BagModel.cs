@@ -14,6 +14,7 @@ internal static class BagModel
     public static PunchingBag Build(Scene scene)
     {
         var root = new SceneObject("Punching Bag");
+        root.AddComponent<OneBlobShadow>();
         root.Transform.LocalPosition = GymLayout.BagHook;
         var rig = Shapes.Node(root, "Rig", Vector3.Zero);
         rig.AddComponent<AnimationPlayer>();

@@ -31,6 +31,7 @@ internal static class BoxerRig
     public static SceneObject Build(string name, BoxerLook look)
     {
         var root = new SceneObject(name);
+        root.AddComponent<OneBlobShadow>();
         var model = Shapes.Node(root, ModelName, Vector3.Zero);
         model.AddComponent<AnimationPlayer>();
         model.AddComponent<AnimationStates>();
@@ -52,6 +53,8 @@ internal static class BoxerRig
         Leg(hips, "R", 1f, m);
 
         Dress(root, model, look, m);
+        BoxerCover.Apply(model);
+        root.GetComponent<SimpleSkinView>()!.OnSkinShown += _ => BoxerCover.Apply(model);
         Ragdoll(root);
         return root;
     }
