@@ -36,8 +36,8 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     public DesktopRenderer(RasterisedFont? rasterised)
     {
         font = new GlyphFont(rasterised);
-        ui = new UiRenderer(font);
         flat = new InterfaceShader(DistanceAtlas.Pad);
+        ui = new UiRenderer(font, flat);
     }
 
     /// <summary>The text metrics the interface lays out with (the font drawn with).</summary>
@@ -113,6 +113,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     /// <summary>Shows a target in the window between bars.</summary>
     private void PresentTarget(RenderTexture2D target, Letterbox box)
     {
+        world?.WindowDrawnOver();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(8, 8, 12, 255));
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);

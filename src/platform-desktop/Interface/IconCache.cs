@@ -52,14 +52,23 @@ internal sealed class IconCache : IDisposable
         seen.Clear();
     }
 
+    /// <summary>Whether <see cref="TryDraw"/> would draw the icon from the atlas now.</summary>
+    public bool IsReady(in IconKey key, Vector2 centre) => slots.TryGetValue(Exact(key, centre, out _), out var slot) && slot.Painted;
+
+    /// <summary>The key at the icon's sub-pixel place, and the whole pixel its centre lies in.</summary>
+    private static IconKey Exact(in IconKey key, Vector2 centre, out Vector2 whole)
+    {
+        whole = new Vector2(MathF.Floor(centre.X), MathF.Floor(centre.Y));
+        return key with { FractionX = centre.X - whole.X, FractionY = centre.Y - whole.Y };
+    }
+
     /// <summary>
     /// Draws the icon from the atlas; false when it should be drawn directly this frame (and, if it
     /// has stayed put, it is queued to be painted into the atlas before the next one).
     /// </summary>
     public bool TryDraw(in IconKey key, Vector2 centre, float side, in IconPainting what)
     {
-        var whole = new Vector2(MathF.Floor(centre.X), MathF.Floor(centre.Y));
-        var exact = key with { FractionX = centre.X - whole.X, FractionY = centre.Y - whole.Y };
+        var exact = Exact(key, centre, out var whole);
         if (slots.TryGetValue(exact, out var slot))
         {
             if (!slot.Painted)

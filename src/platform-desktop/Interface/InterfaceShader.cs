@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 
 namespace OstrelSDK.Platform.Desktop.Interface;
@@ -16,15 +15,8 @@ internal sealed class InterfaceShader : IDisposable
     /// <summary>Width of the glyph edge's ramp, in pixels.</summary>
     public const float EdgeSoftness = 1.25f;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
+    private const string VertexSource = $$"""
+        {{InterfaceShading.VertexStart}}
         flat out vec3 style;
         void main()
         {
@@ -42,53 +34,28 @@ internal sealed class InterfaceShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+    private const string FragmentSource = $$"""
+        {{InterfaceShading.FragmentStart}}
         flat in vec3 style;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        {{InterfaceShading.Glyph}}
+        {{InterfaceShading.Picture}}
+        {{InterfaceShading.Rounded}}
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            if (style.x < 0.5)
-            {
-                finalColor = texel * colDiffuse * fragColor;
-            }
-            else if (style.x < 1.5)
-            {
-                // A glyph: y the threshold in atlas texels, z the atlas texels a pixel spans.
-                float distance = (128.0 - texel.r * 255.0) * SPREAD / 127.0;
-                float cover = clamp((style.y - distance) / (style.z * SOFTNESS) + 0.5, 0.0, 1.0);
-                finalColor = vec4(fragColor.rgb, fragColor.a * cover) * colDiffuse;
-            }
-            else if (style.x > 2.5)
-            {
-                // A premultiplied picture (a cached icon), turned back into colour and coverage.
-                finalColor = texel.a > 0.0 ? vec4(texel.rgb / texel.a, texel.a) : vec4(0.0);
-            }
-            else
-            {
-                // A rounded rectangle: the coordinates run from the centre in corner radii, yz is
-                // where the corners' centres lie; pixel centres inside are covered, as raylib's are,
-                // and of those on an edge the same ones as raylib's triangles cover (a nudge right and
-                // up: the left and the bottom edges in this target's rows).
-                vec2 q = abs(fragTexCoord + vec2(0.0001, -0.0001)) - style.yz;
-                float outside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - 1.0;
-                finalColor = fragColor * colDiffuse * step(outside, 0.0);
-            }
+            if (style.x < 0.5) finalColor = texel * colDiffuse * fragColor;
+            else if (style.x < 1.5) finalColor = glyph(texel, fragColor, style.yz) * colDiffuse;
+            else if (style.x > 2.5) finalColor = picture(texel);
+            else finalColor = rounded(fragTexCoord, style.yz, fragColor) * colDiffuse;
         }
         """;
 
     public InterfaceShader(float spread)
     {
-        var f = CultureInfo.InvariantCulture;
-        Shader = Raylib.LoadShaderFromMemory(
-            VertexSource,
-            FragmentSource.Replace("SPREAD", spread.ToString("0.0###", f), StringComparison.Ordinal)
-                .Replace("SOFTNESS", EdgeSoftness.ToString("0.0###", f), StringComparison.Ordinal));
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, InterfaceShading.WithConstants(FragmentSource, spread));
     }
 
     public Shader Shader { get; }

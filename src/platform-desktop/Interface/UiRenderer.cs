@@ -14,6 +14,9 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly GlyphFont font;
     private readonly List<UiDrawItem> items = new(512);
+    private readonly List<DrawEntry> entries = new(512);
+    private readonly DrawBatching batching = new();
+    private readonly InterfacePrograms programs;
     private readonly FlagPainter flags = new();
     private readonly IconCache icons;
     private InterfaceAtlas? atlas;
@@ -25,10 +28,12 @@ internal sealed class UiRenderer : IDisposable
     private UiDrawItem caretText;
     private bool caretTextSeen;
 
-    public UiRenderer(GlyphFont font)
+    /// <param name="shader">The all-in-one program, bound when <see cref="Draw"/> is called; the caller owns it.</param>
+    public UiRenderer(GlyphFont font, InterfaceShader shader)
     {
         this.font = font;
         icons = new IconCache(PaintIcon);
+        programs = new InterfacePrograms(shader, DistanceAtlas.Pad);
     }
 
     public bool HasAtlas => atlas != null;
@@ -66,6 +71,10 @@ internal sealed class UiRenderer : IDisposable
 
     public int LastItemCount { get; private set; }
 
+    /// <summary>Program changes the last frame's interface took (see <see cref="DrawBatching"/>).</summary>
+    public int LastRuns => batching.Runs;
+
+    /// <summary>Draws the interface; the all-in-one program is bound, and is again afterwards.</summary>
     public void Draw(Engine engine)
     {
         icons.NextFrame();
@@ -73,8 +82,18 @@ internal sealed class UiRenderer : IDisposable
         LastItemCount = items.Count;
         caretField = null;
         caretTextSeen = false;
+        entries.Clear();
         foreach (var item in items)
         {
+            entries.Add(Entry(item));
+        }
+
+        batching.Plan(entries);
+        programs.Begin();
+        foreach (var index in batching.Order)
+        {
+            var item = items[index];
+            programs.Use(entries[index].Program);
             Clip(item.Clipped, item.ClipRect);
             if (item.Graphic is Image image)
             {
@@ -89,6 +108,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         Clip(false, default);
+        programs.Use(InterfaceProgram.Any);
         DrawCaret();
     }
 
@@ -105,6 +125,100 @@ internal sealed class UiRenderer : IDisposable
             }
         }
     }
+
+    // ----- planning ----------------------------------------------------------------------------
+
+    /// <summary>The program an item is drawn with and the pixels it may touch (see <see cref="DrawBatching"/>).</summary>
+    private DrawEntry Entry(in UiDrawItem item)
+    {
+        var entry = item.Graphic switch
+        {
+            Image image => ImageEntry(item, image),
+            Text text => TextEntry(item, text),
+            _ => Nothing,
+        };
+        return item.Clipped ? entry with { Bounds = entry.Bounds.Intersect(item.ClipRect) } : entry;
+    }
+
+    private static readonly DrawEntry Nothing = new(InterfaceProgram.Shapes, UiRect.Empty);
+
+    // The same tests as DrawImage's, and the rectangles its drawings stay within.
+    private DrawEntry ImageEntry(in UiDrawItem item, Image image)
+    {
+        var rect = item.ScreenRect;
+        var screen = item.Canvas.Screen;
+        var drop = MathF.Abs(image.LipHeight * item.PixelsPerUnit);
+        var partial = image.Type == ImageType.Filled && image.FillAmount < 1f;
+        if (Offscreen.Misses(rect, drop, screen.Width, screen.Height)
+            || (Paint.ToRaylib(item.Color).A == 0 && image.MaterialValues is null)
+            || (partial && image.FillAmount <= 0f))
+        {
+            return Nothing;
+        }
+
+        var kind = image.Kind;
+        var pie = partial && image.FillMethod == FillMethod.Radial360;
+        var painting = kind == SpriteKind.Custom && SpritePainting.TryGet(image.Sprite, out _);
+        var shine = !partial && image.MaterialValues is { } values && values.HasProperty(ShineLocation);
+        if (!ProgramRule.IsPicture(kind, painting, pie))
+        {
+            // Lips hang below; flags grow a thin edge; the rest stays inside, give or take rounding.
+            var below = !partial && image.LipHeight > 0f ? drop : 0f;
+            var edge = kind == SpriteKind.Custom ? 2f + 0.03f * MathF.Max(rect.Width, rect.Height) : 2f;
+            return new DrawEntry(InterfaceProgram.Shapes, new UiRect(rect.X - edge, rect.Y - edge, rect.Width + 2f * edge, rect.Height + below + 2f * edge));
+        }
+
+        var drawn = partial && kind is SpriteKind.Custom ? item.FilledScreenRect : rect;
+        var square = ShapeMath.Square(drawn);
+        var kept = TargetScale == 1f && icons.IsReady(PictureKey(kind, painting ? image.Sprite : null, square, Paint.ToRaylib(item.Color)), square.Center);
+        // A painted icon's shadow and overhangs stay within its atlas square.
+        var reach = (IconCache.Extent(square.Width) - square.Width) * 0.5f + 2f;
+        var bounds = new UiRect(square.X - reach, square.Y - reach, square.Width + 2f * reach, square.Height + 2f * reach);
+        if (shine)
+        {
+            bounds = Union(bounds, rect);
+        }
+
+        return new DrawEntry(ProgramRule.ForImage(kind, painting, pie, kept, shine), bounds);
+    }
+
+    private DrawEntry TextEntry(in UiDrawItem item, Text text)
+    {
+        var size = item.FontPixels;
+        var lines = text.Lines;
+        var bounds = UiRect.Empty;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length > 0)
+            {
+                var box = item.LineScreenRect(i);
+                bounds = bounds.Width > 0f ? Union(bounds, box) : box;
+            }
+        }
+
+        if (size < 1f || !(bounds.Width > 0f))
+        {
+            return Nothing;
+        }
+
+        // Glyph quads overhang their line boxes by their atlas padding, outlines by their width more.
+        var ppu = item.PixelsPerUnit;
+        var grow = size * GlyphOverhang + MathF.Max(0f, text.OutlineWidth * ppu) + 2f;
+        bounds = new UiRect(bounds.X - grow, bounds.Y - grow, bounds.Width + 2f * grow, bounds.Height + 2f * grow);
+        if (text.Shadow)
+        {
+            var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * ppu;
+            bounds = Union(bounds, new UiRect(bounds.X + offset.X, bounds.Y + offset.Y, bounds.Width, bounds.Height));
+        }
+
+        return new DrawEntry(ProgramRule.ForText(font.IsDistanceField), bounds);
+    }
+
+    /// <summary>How far, as a share of the size, a glyph quad may reach past its line box (room for the atlas padding and tall marks).</summary>
+    private const float GlyphOverhang = 0.3f;
+
+    private static UiRect Union(UiRect a, UiRect b) =>
+        UiRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     // ----- clipping ----------------------------------------------------------------------------
 
@@ -279,17 +393,8 @@ internal sealed class UiRenderer : IDisposable
         switch (kind)
         {
             case SpriteKind.Custom when SpritePainting.TryGet(image.Sprite, out var painting):
-            {
-                var square = ShapeMath.Square(rect);
-                var what = new IconPainting(kind, painting, square.Width, colour);
-                if (!Cached(new IconKey(kind, image.Sprite, square.Width, Pack(colour), 0f, 0f), square.Center, what))
-                {
-                    PaintIcon(what, square.Center);
-                }
-
+                DrawPicture(kind, image.Sprite, painting, rect, colour);
                 break;
-            }
-
             case SpriteKind.Custom when flags.TryDraw(image.Sprite, rect, colour):
                 break;
             case SpriteKind.None or SpriteKind.Custom:
@@ -317,22 +422,38 @@ internal sealed class UiRenderer : IDisposable
                     Paint.Shade(colour, 1.25f), Paint.Shade(colour, 0.72f));
                 break;
             default:
-            {
-                var square = ShapeMath.Square(rect);
-                var what = new IconPainting(kind, null, square.Width, colour);
-                if (!Cached(new IconKey(kind, null, square.Width, Pack(colour), 0f, 0f), square.Center, what))
-                {
-                    PaintIcon(what, square.Center);
-                }
-
+                DrawPicture(kind, null, null, rect, colour);
                 break;
-            }
         }
     }
 
-    // Cached pixels are pixels of the target: with supersampling the icons are drawn as they are.
-    private bool Cached(in IconKey key, Vector2 centre, in IconPainting what) =>
-        TargetScale == 1f && icons.TryDraw(key, centre, what.Side, what);
+    /// <summary>An icon or painting: one quad from the atlas once it is kept there, else painted on the spot.</summary>
+    private void DrawPicture(SpriteKind kind, string? sprite, SpritePainting? painting, UiRect rect, Color colour)
+    {
+        var square = ShapeMath.Square(rect);
+        var what = new IconPainting(kind, painting, square.Width, colour);
+        var key = PictureKey(kind, sprite, square, colour);
+        // Cached pixels are pixels of the target: with supersampling the icons are drawn as they are.
+        if (TargetScale == 1f)
+        {
+            if (icons.IsReady(key, square.Center))
+            {
+                programs.Allow(InterfaceProgram.Textured);
+            }
+
+            if (icons.TryDraw(key, square.Center, what.Side, what))
+            {
+                return;
+            }
+        }
+
+        // A painting may mix shapes and glyphs.
+        programs.Use(InterfaceProgram.Any);
+        PaintIcon(what, square.Center);
+    }
+
+    private static IconKey PictureKey(SpriteKind kind, string? sprite, UiRect square, Color colour) =>
+        new(kind, sprite, square.Width, Pack(colour), 0f, 0f);
 
     private void PaintIcon(IconPainting what, Vector2 centre)
     {
@@ -515,6 +636,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        programs.Dispose();
         icons.Dispose();
         atlas?.Dispose();
     }
