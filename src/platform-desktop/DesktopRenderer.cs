@@ -113,6 +113,7 @@ internal sealed class DesktopRenderer : IFrameStage, IDisposable
     /// <summary>Shows a target in the window between bars.</summary>
     private void PresentTarget(RenderTexture2D target, Letterbox box)
     {
+        world?.WindowDrawnOver();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(8, 8, 12, 255));
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);

@@ -116,6 +116,25 @@ internal static unsafe partial class FramebufferGl
     [LibraryImport(Library, EntryPoint = "glGetError")]
     public static partial int GetError();
 
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    public static partial void Flush();
+
+    private static int available;
+
+    /// <summary>Whether the calls above can be made at all (see <see cref="Missing"/>), asked of the library once.</summary>
+    public static bool Available
+    {
+        get
+        {
+            if (available == 0)
+            {
+                available = Missing() == null ? 1 : -1;
+            }
+
+            return available > 0;
+        }
+    }
+
     /// <summary>
     /// What of the calls above the system's library lacks (the library itself, or a function), or
     /// null when it has them all. Asked once before the first call, so a missing one never fails mid-frame.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.Rendering;
 
 namespace OstrelSDK.Platform.Desktop.World;
@@ -16,8 +15,6 @@ public static class HiddenSurface
     private const float Margin = 0.01f;
 
 
-    private static readonly ConditionalWeakTable<PartCover, ushort[]?[]> Kept = [];
-
     /// <summary>Per cut, how far the faces of a sphere, a capsule and a cylinder's sides lie from their core (1 for the true curve).</summary>
     private static readonly float[] SphereInside = InnerReach(PrimitiveKind.Sphere);
     private static readonly float[] CapsuleInside = InnerReach(PrimitiveKind.Capsule);
@@ -29,7 +26,13 @@ public static class HiddenSurface
     /// <summary>The indices to draw of <paramref name="shape"/> under <paramref name="cover"/>: the mesh's own when the cover hides none, empty when it hides all.</summary>
     internal static ushort[] Shown(PartShape shape, PartCover cover)
     {
-        var byShape = Kept.GetValue(cover, static _ => new ushort[PartShape.Slots][]);
+        // Kept on the cover, per shape; two threads working out the same shape get equal lists.
+        if (cover.Drawn is not ushort[]?[] byShape)
+        {
+            byShape = new ushort[PartShape.Slots][];
+            cover.Drawn = byShape;
+        }
+
         return byShape[shape.Slot] ??= Work(PartMesh.Of(shape), shape.Level, cover);
     }
 
@@ -109,8 +112,8 @@ public static class HiddenSurface
         var least = 1f;
         for (var level = RoundDetail.Finest; level >= 0; level--)
         {
-            var g = PrimitiveGeometry.At(kind, level);
-            for (var t = 0; t < g.Indices.Count; t += 3)
+            var g = PartMesh.Of(new PartShape(kind, level));
+            for (var t = 0; t < g.Indices.Length; t += 3)
             {
                 var p0 = g.Positions[g.Indices[t]];
                 var n = Vector3.Normalize(Vector3.Cross(g.Positions[g.Indices[t + 1]] - p0, g.Positions[g.Indices[t + 2]] - p0));

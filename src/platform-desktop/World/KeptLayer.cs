@@ -111,17 +111,34 @@ internal sealed unsafe class KeptLayer : IDisposable
 
     public static void EndDrawing() => FramebufferGl.FrontFace(FramebufferGl.CounterClockwise);
 
+    /// <summary>Whether a copy into a target of this make has read back as the layer (only then may a copy be partial).</summary>
+    public bool Proven => proven;
+
     /// <summary>
-    /// Copies the layer over the whole of <paramref name="target"/>. Null when it went as it should,
-    /// else what went wrong (a driver error, or a first copy that does not read back as the layer).
+    /// Copies the layer into <paramref name="target"/>: all of it, or its whole colour and its depth
+    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). Null when it
+    /// went as it should, else what went wrong (a driver error, or a first copy that does not read
+    /// back as the layer).
     /// </summary>
-    public string? CopyInto(uint target)
+    public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null)
     {
         FramebufferGl.ClearErrors();
         FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
         FramebufferGl.BindFramebuffer(FramebufferGl.DrawFramebuffer, target);
-        var (top, bottom) = format.FlipRows ? (height, 0) : (0, height);
-        FramebufferGl.BlitFramebuffer(0, 0, width, height, 0, top, width, bottom, format.CopyMask, FramebufferGl.Nearest);
+        if (depthBoxes != null && proven)
+        {
+            Copy(new PixelBox(0, 0, width, height), FramebufferGl.ColorBufferBit);
+            // The depth goes with its stencil, so the driver still copies it as plain memory.
+            foreach (var box in depthBoxes)
+            {
+                Copy(box, format.CopyMask & ~FramebufferGl.ColorBufferBit);
+            }
+        }
+        else
+        {
+            Copy(new PixelBox(0, 0, width, height), format.CopyMask);
+        }
+
         var error = FramebufferGl.GetError();
         string? failure = error != FramebufferGl.NoError ? $"the copy into the frame failed with GL error 0x{error:X}" : null;
         if (failure == null && !proven)
@@ -132,6 +149,66 @@ internal sealed unsafe class KeptLayer : IDisposable
 
         FramebufferGl.BindFramebuffer(FramebufferGl.Framebuffer, target);
         return failure;
+    }
+
+    /// <summary>Copies the layer's pixels of <paramref name="box"/> (in the target's coordinates) to the same pixels of the bound target.</summary>
+    private void Copy(PixelBox box, int mask)
+    {
+        if (format.FlipRows)
+        {
+            // The layer lies upside down: target row y is layer row height - 1 - y.
+            FramebufferGl.BlitFramebuffer(box.X0, height - box.Y1, box.X1, height - box.Y0, box.X0, box.Y1, box.X1, box.Y0, mask, FramebufferGl.Nearest);
+        }
+        else
+        {
+            FramebufferGl.BlitFramebuffer(box.X0, box.Y0, box.X1, box.Y1, box.X0, box.Y0, box.X1, box.Y1, mask, FramebufferGl.Nearest);
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="target"/> still holds the layer's depth outside <paramref name="drawn"/>,
+    /// as it must when it keeps its buffers from one frame to the next: looked at on a grid of points
+    /// where the layer has a surface (a cleared or lost buffer reads as far away there). Null when
+    /// too few such points lie outside the footprint to tell.
+    /// </summary>
+    public bool? DepthKept(uint target, Footprint drawn)
+    {
+        const int Across = 5;
+        const int Down = 8;
+        const uint Far = 0xFFFFFF00u;
+        Span<uint> layerValues = stackalloc uint[2];
+        Span<uint> targetValues = stackalloc uint[2];
+        var looked = 0;
+        for (var i = 0; i < Across; i++)
+        {
+            for (var j = 0; j < Down; j++)
+            {
+                var x = (2 * i + 1) * width / (2 * Across);
+                var y = (2 * j + 1) * height / (2 * Down);
+                if (drawn.Covers(x, y))
+                {
+                    continue;
+                }
+
+                Read(framebuffer, x, format.FlipRows ? height - 1 - y : y, layerValues);
+                if (layerValues[1] >= Far)
+                {
+                    continue;
+                }
+
+                Read(target, x, y, targetValues);
+                if (targetValues[1] != layerValues[1])
+                {
+                    FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
+                    return false;
+                }
+
+                looked++;
+            }
+        }
+
+        FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
+        return looked >= 3 ? true : null;
     }
 
     /// <summary>Reads colour and depth back from layer and target at a few points; they must be equal.</summary>

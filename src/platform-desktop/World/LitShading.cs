@@ -43,66 +43,58 @@ internal static class LitShading
         return code.Append(Tail).ToString();
     }
 
-    private static void Append(StringBuilder code, string light, int slot)
-    {
-        var at = slot.ToString(CultureInfo.InvariantCulture);
-        code.Append(light.Replace("{SLOT}", at, StringComparison.Ordinal));
-        code.Append(AddLight);
-    }
+    private static void Append(StringBuilder code, string light, int slot) =>
+        code.Append(light.Replace("{SLOT}", slot.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
 
     private const string Head = """
         uniform vec3 ambient;
         uniform vec3 viewPosition;
         uniform vec4 lightVector[{COUNT}];
         uniform vec4 lightColor[{COUNT}];
-        // The tight highlight and its soft skirt around the half vector h, (n.h)^56 and (n.h)^8:
-        // powers by multiplication, as pow costs a log and an exp per call on a software rasteriser.
-        float gloss(vec3 n, vec3 h)
+        // One light's wrapped diffuse, and its tight highlight with a soft skirt, (n.h)^56 and (n.h)^8,
+        // from n.l, l.v and n.v: with l and v of unit length, n.h is (n.l + n.v) / |l + v| and
+        // |l + v|^2 is 2 + 2 l.v, so the half vector is never built. Powers by multiplication: pow
+        // costs a log and an exp per call on a software rasteriser.
+        void lit(vec3 light, float nl, float lv, float nv, inout vec3 diffuse, inout vec3 highlight)
         {
-            float nh = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
+            diffuse += light * max((nl + 0.35) * (1.0 / 1.35), 0.0);
+            float nh = max(nl + nv, 0.0) * inversesqrt(max(2.0 + 2.0 * lv, 1e-8));
             float p2 = nh * nh;
             float p8 = p2 * p2;
             p8 *= p8;
             float p16 = p8 * p8;
-            return p16 * p16 * p16 * p8 * 0.55 + p8 * 0.06;
+            highlight += light * (p16 * p16 * p16 * p8 * 0.55 + p8 * 0.06);
         }
         vec3 shade(vec3 base, vec3 n, vec3 p)
         {
             vec3 v = normalize(viewPosition - p);
+            float nv = dot(n, v);
             // The ambient from the ground (0.55) to the sky (1.1) as the normal turns up.
             vec3 diffuse = ambient * (0.825 + 0.275 * n.y);
             vec3 highlight = vec3(0.0);
-            vec3 l;
-            vec3 light;
 
         """;
 
     private const string DirectionalLight = """
-            l = lightVector[{SLOT}].xyz;
-            light = lightColor[{SLOT}].rgb;
+            lit(lightColor[{SLOT}].rgb, dot(n, lightVector[{SLOT}].xyz), dot(lightVector[{SLOT}].xyz, v), nv, diffuse, highlight);
 
         """;
 
+    /// <summary>A point light: the way toward it scaled to unit length inside the dot products, faded to nothing at its range.</summary>
     private const string PointLight = """
-            l = lightVector[{SLOT}].xyz - p;
             {
-                float squared = max(dot(l, l), 1e-8);
+                vec3 d = lightVector[{SLOT}].xyz - p;
+                float squared = max(dot(d, d), 1e-8);
                 float inverse = inversesqrt(squared);
-                l *= inverse;
-                float k = clamp(1.0 - squared * inverse * lightVector[{SLOT}].w, 0.0, 1.0);
-                light = lightColor[{SLOT}].rgb * (k * k);
+                // Distance and range are never negative, so this is at most 1.
+                float k = max(1.0 - squared * inverse * lightVector[{SLOT}].w, 0.0);
+                lit(lightColor[{SLOT}].rgb * (k * k), dot(n, d) * inverse, dot(d, v) * inverse, nv, diffuse, highlight);
             }
 
         """;
 
-    private const string AddLight = """
-            diffuse += light * max((dot(n, l) + 0.35) * (1.0 / 1.35), 0.0);
-            highlight += light * gloss(n, l + v);
-
-        """;
-
     private const string Tail = """
-            float r = 1.0 - max(dot(n, v), 0.0);
+            float r = 1.0 - max(nv, 0.0);
             return base * diffuse + highlight + r * r * r * (ambient * 0.45 + base * 0.25);
         }
         """;

@@ -15,6 +15,11 @@ internal sealed unsafe class StillLayer : IDisposable
 {
     private readonly LayerRule rule = new();
     private readonly KeptLayer layer = new();
+    private readonly RestoreRule restore = new();
+    private readonly Footprint depthDrawn = new();
+    private readonly List<PixelBox> depthBoxes = [];
+    private TargetKey restoredInto;
+    private LayerStep step;
     private uint target;
     private (uint Framebuffer, int Width, int Height) inspected = (uint.MaxValue, 0, 0);
     private LayerFormat? format;
@@ -26,6 +31,17 @@ internal sealed unsafe class StillLayer : IDisposable
     /// into the frame's target, with the view and projection the camera is drawn with.
     /// </summary>
     public LayerStep Plan(Camera camera, in Matrix4x4 view, in Matrix4x4 projection, RenderWorld world, StillSet still, Vector3 nudge)
+    {
+        step = Decide(camera, view, projection, world, still, nudge);
+        if (step == LayerStep.DrawAsBefore)
+        {
+            restore.Forget();
+        }
+
+        return step;
+    }
+
+    private LayerStep Decide(Camera camera, in Matrix4x4 view, in Matrix4x4 projection, RenderWorld world, StillSet still, Vector3 nudge)
     {
         if (rule.Failure != null)
         {
@@ -51,14 +67,14 @@ internal sealed unsafe class StillLayer : IDisposable
         }
 
         rule.Next.Describe(camera, view, projection, world, still, size, format!.Value);
-        var step = rule.Decide();
-        if (step == LayerStep.Redraw && !layer.Ensure(size, format.Value))
+        var decided = rule.Decide();
+        if (decided == LayerStep.Redraw && !layer.Ensure(size, format.Value))
         {
             rule.Fail($"a {size.Width}x{size.Height} layer framebuffer is not complete on this driver");
             return LayerStep.DrawAsBefore;
         }
 
-        return step;
+        return decided;
     }
 
     /// <summary>What to turn world-to-clip matrices by while drawing into the layer.</summary>
@@ -71,7 +87,14 @@ internal sealed unsafe class StillLayer : IDisposable
         redrawing = true;
     }
 
-    /// <summary>Copies the layer into the frame's target; false (and off for good) when that failed, and the frame must draw as before.</summary>
+    /// <summary>Starts a frame (before anything is drawn into its target).</summary>
+    public void BeginFrame() => restore.BeginFrame();
+
+    /// <summary>
+    /// Copies the layer into the frame's target; false (and off for good) when that failed, and the
+    /// frame must draw as before. When it returns true, the frame notes in <see cref="DepthDrawn"/>
+    /// where it writes depth over the layer, then calls <see cref="Drawn"/>.
+    /// </summary>
     public bool Restore()
     {
         if (redrawing)
@@ -80,9 +103,26 @@ internal sealed unsafe class StillLayer : IDisposable
             redrawing = false;
         }
 
-        var failure = layer.CopyInto(target);
+        var key = new TargetKey(target, inspected.Width, inspected.Height, format!.Value);
+        var area = RestoreArea.Whole;
+        if (step == LayerStep.Redraw)
+        {
+            restore.Forget();
+        }
+        else if (layer.Proven)
+        {
+            area = restore.Plan(key, depthBoxes);
+            if (area == RestoreArea.Prove)
+            {
+                area = restore.Proved(key, layer.DepthKept(target, restore.Last));
+            }
+        }
+
+        var failure = layer.CopyInto(target, area == RestoreArea.Boxes ? depthBoxes : null);
         if (failure == null)
         {
+            restoredInto = key;
+            depthDrawn.Reset(key.Width, key.Height);
             return true;
         }
 
@@ -91,6 +131,15 @@ internal sealed unsafe class StillLayer : IDisposable
         layer.Dispose();
         return false;
     }
+
+    /// <summary>Where this frame writes depth over the restored layer: filled in by the frame before <see cref="Drawn"/>.</summary>
+    public Footprint DepthDrawn => depthDrawn;
+
+    /// <summary>The frame has written all its depth over the restored layer (see <see cref="DepthDrawn"/>).</summary>
+    public void Drawn() => restore.Drawn(restoredInto, depthDrawn);
+
+    /// <summary>Another picture was drawn into the window: what a frame left there is not kept.</summary>
+    public void WindowDrawnOver() => restore.ForgetWindow();
 
     /// <summary>The bound target and its size (the viewport, which covers it); default when the viewport does not start at the corner.</summary>
     private (int Width, int Height) TargetSize()

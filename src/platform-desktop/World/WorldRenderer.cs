@@ -1,4 +1,5 @@
 using System.Numerics;
+using OstrelSDK.Platform.Desktop.Native;
 using OstrelSDK.Platform.Rendering;
 using Raylib_cs;
 using Camera = OstrelSDK.Platform.Rendering.Camera;
@@ -36,6 +37,7 @@ internal sealed partial class WorldRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var world = RenderWorld.For(engine);
+        stillLayer.BeginFrame();
         queue.SortCameras(world);
         if (queue.Cameras.Count == 0)
         {
@@ -61,7 +63,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
         for (var c = shown; c < cameras.Count; c++)
         {
-            DrawCamera(cameras[c], world, nudge, first: c == shown);
+            DrawCamera(cameras[c], world, nudge, first: c == shown, last: c == cameras.Count - 1);
         }
 
         DropBatchesOfGoneCameras();
@@ -70,7 +72,7 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(modelview2D);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge, bool first)
+    private void DrawCamera(Camera camera, RenderWorld world, Matrix4x4 nudge, bool first, bool last)
     {
         queue.Collect(camera, world);
         var view = camera.WorldToCameraMatrix * nudge;
@@ -108,7 +110,8 @@ internal sealed partial class WorldRenderer : IDisposable
             viewProjection = straight;
         }
 
-        if (step == LayerStep.DrawAsBefore || !stillLayer.Restore())
+        var restored = step != LayerStep.DrawAsBefore && stillLayer.Restore();
+        if (!restored)
         {
             Clear(camera);
             DrawMovingShapes(items);
@@ -129,6 +132,12 @@ internal sealed partial class WorldRenderer : IDisposable
         }
 
         Unbind();
+        if (restored)
+        {
+            NoteDepthDrawn(items, whole: !last);
+        }
+
+        StartRaster(first);
         DrawShadows(items);
 
         Rlgl.DisableDepthMask();
@@ -172,6 +181,59 @@ internal sealed partial class WorldRenderer : IDisposable
     }
 
 
+    /// <summary>
+    /// Where the opaque shapes drawn over the restored layer wrote depth (the rest of this frame
+    /// writes none), so the next frame restores the layer's depth there only; the whole target when
+    /// a later camera clears or draws depth, or a shape reaches behind the eye.
+    /// </summary>
+    private void NoteDepthDrawn(ReadOnlySpan<DrawItem> items, bool whole)
+    {
+        var footprint = stillLayer.DepthDrawn;
+        if (whole)
+        {
+            footprint.MarkWhole();
+        }
+
+        foreach (ref readonly var item in items)
+        {
+            if (footprint.Whole)
+            {
+                break;
+            }
+
+            if (item.Transparent || DrawRules.Batched(item))
+            {
+                continue;
+            }
+
+            var renderer = item.Renderer;
+            if (ScreenBox.TryProject(renderer.Primitive, renderer.Transform.WorldMatrix, viewProjection, footprint.Width, footprint.Height, out var box))
+            {
+                footprint.Add(box);
+            }
+            else
+            {
+                footprint.MarkWhole();
+            }
+        }
+
+        stillLayer.Drawn();
+    }
+
+    /// <summary>
+    /// Hands the first camera's opaque shapes, the most costly pixels of the frame, to the software
+    /// rasteriser's threads now, so they are drawn while this thread still sends the shadows, the
+    /// particles and the interface; without it nothing is drawn before the frame is shown.
+    /// </summary>
+    private static void StartRaster(bool first)
+    {
+        if (first && FramebufferGl.Available)
+        {
+            Rlgl.DrawRenderBatchActive();
+            FramebufferGl.Flush();
+        }
+    }
+
     private void DropBatchesOfGoneCameras()
     {
         foreach (var (camera, batch) in batches)
@@ -190,6 +252,9 @@ internal sealed partial class WorldRenderer : IDisposable
 
         gone.Clear();
     }
+
+    /// <summary>Another picture was drawn into the window, over what the last frame left there.</summary>
+    public void WindowDrawnOver() => stillLayer.WindowDrawnOver();
 
     private LitShader? bound;
     private Matrix4x4 viewProjection;

@@ -33,7 +33,7 @@ public partial class LitShadingTests
         // Only point lights read a position and a range; a directional light's vector is its direction.
         Assert.Equal(Enumerable.Range(directional, point), SlotsOf(code, @"lightVector\[(\d+)\]\.w"));
         Assert.Equal(Enumerable.Range(directional, point), SlotsOf(code, @"lightVector\[(\d+)\]\.xyz - p"));
-        Assert.Equal(set.Count, Regex.Count(code, @"highlight \+= light \* gloss\(n, l \+ v\);"));
+        Assert.Equal(set.Count, Regex.Count(code, @"\blit\(lightColor\["));
     }
 
     [Fact]
