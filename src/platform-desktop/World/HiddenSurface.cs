@@ -6,14 +6,17 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// <summary>
 /// The triangles of a part's mesh that can show past its <see cref="PartCover"/>: a triangle whose
 /// three corners lie inside one covering solid lies inside it whole (both are convex), so it never
-/// shows. The cut follows the size on screen, so a solid at least the part's size counts as its
-/// mesh at the part's cut and a smaller one as one cut coarser; worked out once per cover and shape.
+/// shows. A solid counts as its mesh at the coarsest cut it can be drawn at beside the part: the cut
+/// follows the size on screen, so that is the cut of the smallest size it can have when the part
+/// is cut as it is; worked out once per cover and shape.
 /// </summary>
 public static class HiddenSurface
 {
     /// <summary>How far inside a solid (in its unit size) a corner must lie, so nothing hidden meets its surface.</summary>
     private const float Margin = 0.01f;
 
+    /// <summary>How much farther from the camera than the part, at most, a solid fixed to the same bone may lie.</summary>
+    private const float DistanceSlack = 0.92f;
 
     /// <summary>Per cut, how far the faces of a sphere, a capsule and a cylinder's sides lie from their core (1 for the true curve).</summary>
     private static readonly float[] SphereInside = InnerReach(PrimitiveKind.Sphere);
@@ -52,7 +55,8 @@ public static class HiddenSurface
             }
 
             var toSolid = cover.Place * fromBone;
-            var solidLevel = Size(solid.Place) >= size ? level : Math.Max(0, level - 1);
+            // The part is at least the size its cut starts at; the solid is its share of that, a little farther off.
+            var solidLevel = level == 0 ? 0 : RoundDetail.For(DistanceSlack * Size(solid.Place) / size * RoundDetail.UpToPixels(level - 1));
             for (var v = 0; v < positions.Length; v++)
             {
                 if (Holds(solid.Kind, solidLevel, Vector3.Transform(positions[v], toSolid)))
