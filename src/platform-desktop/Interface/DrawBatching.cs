@@ -21,7 +21,9 @@ public sealed class DrawBatching
 
     private readonly List<int> order = [];
     private int[] layers = [];
-    private readonly List<long> keys = [];
+    private int[] buckets = [];
+    private int[] starts = [];
+    private Box[] boxes = [];
 
     /// <summary>Indices into the entries last planned, in the order to draw them.</summary>
     public IReadOnlyList<int> Order => order;
@@ -29,27 +31,24 @@ public sealed class DrawBatching
     /// <summary>Changes of program the order makes, counting the first program as one.</summary>
     public int Runs { get; private set; }
 
-    public void Plan(IReadOnlyList<DrawEntry> entries)
+    public void Plan(ReadOnlySpan<DrawEntry> entries)
     {
-        var count = entries.Count;
-        if (layers.Length < count)
-        {
-            layers = new int[Math.Max(count, layers.Length * 2)];
-        }
-
+        var count = entries.Length;
+        Grow(count);
         var top = 0;
         for (var i = 0; i < count; i++)
         {
             var entry = entries[i];
+            var box = boxes[i] = Box.Of(entry);
             var layer = 0;
-            if (!Empty(entry.Bounds))
+            if (!box.IsEmpty)
             {
                 for (var j = 0; j < i; j++)
                 {
-                    var earlier = entries[j];
-                    if (layers[j] + 1 > layer && Overlap(entry.Bounds, earlier.Bounds))
+                    // An earlier drawing can lift this one to its own layer, or one above it.
+                    if (layers[j] >= layer && box.Overlaps(boxes[j]))
                     {
-                        layer = Math.Max(layer, earlier.Program == entry.Program ? layers[j] : layers[j] + 1);
+                        layer = boxes[j].Program == box.Program ? layers[j] : layers[j] + 1;
                     }
                 }
             }
@@ -62,9 +61,14 @@ public sealed class DrawBatching
         // any order: the one the layer below ended with first, then by first appearance.
         Span<int> rank = stackalloc int[Programs];
         Span<int> first = stackalloc int[Programs];
-        keys.Clear();
+        var bucketCount = (top + 1) * Programs;
+        if (starts.Length < bucketCount + 1)
+        {
+            starts = new int[Math.Max(bucketCount + 1, starts.Length * 2)];
+        }
+
+        starts.AsSpan(0, bucketCount + 1).Clear();
         var last = -1;
-        var layerStart = 0;
         for (var layer = 0; layer <= top; layer++)
         {
             first.Fill(int.MaxValue);
@@ -72,7 +76,7 @@ public sealed class DrawBatching
             {
                 if (layers[i] == layer)
                 {
-                    var p = (int)entries[i].Program;
+                    var p = boxes[i].Program;
                     first[p] = Math.Min(first[p], i);
                 }
             }
@@ -82,6 +86,7 @@ public sealed class DrawBatching
                 first[last] = -1;
             }
 
+            var lastRank = -1;
             for (var p = 0; p < Programs; p++)
             {
                 rank[p] = 0;
@@ -92,19 +97,7 @@ public sealed class DrawBatching
                         rank[p]++;
                     }
                 }
-            }
 
-            for (var i = 0; i < count; i++)
-            {
-                if (layers[i] == layer)
-                {
-                    keys.Add(((long)(layerStart + rank[(int)entries[i].Program]) << 32) | (uint)i);
-                }
-            }
-
-            var lastRank = -1;
-            for (var p = 0; p < Programs; p++)
-            {
                 if (first[p] != int.MaxValue && rank[p] > lastRank)
                 {
                     lastRank = rank[p];
@@ -112,18 +105,39 @@ public sealed class DrawBatching
                 }
             }
 
-            layerStart += Programs;
+            for (var i = 0; i < count; i++)
+            {
+                if (layers[i] == layer)
+                {
+                    var bucket = layer * Programs + rank[boxes[i].Program];
+                    buckets[i] = bucket;
+                    starts[bucket + 1]++;
+                }
+            }
         }
 
-        keys.Sort();
+        // A counting sort keeps each bucket in draw order.
+        for (var b = 0; b < bucketCount; b++)
+        {
+            starts[b + 1] += starts[b];
+        }
+
         order.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            order.Add(0);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            order[starts[buckets[i]]++] = i;
+        }
+
         Runs = 0;
         var previous = -1;
-        foreach (var key in keys)
+        foreach (var index in order)
         {
-            var index = (int)(key & 0xFFFFFFFF);
-            order.Add(index);
-            var p = (int)entries[index].Program;
+            var p = boxes[index].Program;
             if (p != previous)
             {
                 Runs++;
@@ -132,8 +146,33 @@ public sealed class DrawBatching
         }
     }
 
+    private void Grow(int count)
+    {
+        if (layers.Length >= count)
+        {
+            return;
+        }
+
+        var size = Math.Max(count, layers.Length * 2);
+        layers = new int[size];
+        buckets = new int[size];
+        boxes = new Box[size];
+    }
+
+    /// <summary>An entry's bounds as edges, and its program as a number.</summary>
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1, int Program)
+    {
+        public static Box Of(in DrawEntry entry)
+        {
+            var r = entry.Bounds;
+            return Empty(r) ? new Box(0f, 0f, 0f, 0f, (int)entry.Program) : new Box(r.X, r.Y, r.XMax, r.YMax, (int)entry.Program);
+        }
+
+        public bool IsEmpty => !(X1 > X0);
+
+        public bool Overlaps(in Box other) => !other.IsEmpty && X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
+    }
+
     private static bool Empty(UiRect r) => !(r.Width > 0f) || !(r.Height > 0f);
 
-    private static bool Overlap(UiRect a, UiRect b) =>
-        !Empty(b) && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -53,7 +53,16 @@ internal sealed class IconCache : IDisposable
     }
 
     /// <summary>Whether <see cref="TryDraw"/> would draw the icon from the atlas now.</summary>
-    public bool IsReady(in IconKey key, Vector2 centre) => slots.TryGetValue(Exact(key, centre, out _), out var slot) && slot.Painted;
+    public bool IsReady(in IconKey key, Vector2 centre)
+    {
+        var exact = Exact(key, centre, out _);
+        if (slots.TryGetValue(exact, out var slot))
+        {
+            return slot.Painted;
+        }
+
+        return !seenBefore.ContainsKey(exact) && slots.TryGetValue(Resized(key), out slot) && slot.Painted;
+    }
 
     /// <summary>The key at the icon's sub-pixel place, and the whole pixel its centre lies in.</summary>
     private static IconKey Exact(in IconKey key, Vector2 centre, out Vector2 whole)
@@ -62,9 +71,14 @@ internal sealed class IconCache : IDisposable
         return key with { FractionX = centre.X - whole.X, FractionY = centre.Y - whole.Y };
     }
 
+    /// <summary>The icon at the size class above its size, on whole pixels: what a growing or shrinking icon is drawn from.</summary>
+    private static IconKey Resized(in IconKey key) => key with { Side = SizeClass.Above(key.Side), FractionX = 0f, FractionY = 0f };
+
     /// <summary>
     /// Draws the icon from the atlas; false when it should be drawn directly this frame (and, if it
-    /// has stayed put, it is queued to be painted into the atlas before the next one).
+    /// has stayed put, it is queued to be painted into the atlas before the next one). An icon
+    /// that changes size from frame to frame (a pulse) is drawn from one painting at the size
+    /// class above, shrunk by at most a size class, so it need not be painted every frame.
     /// </summary>
     public bool TryDraw(in IconKey key, Vector2 centre, float side, in IconPainting what)
     {
@@ -76,24 +90,58 @@ internal sealed class IconCache : IDisposable
                 return false;
             }
 
-            DrawSlot(slot, whole);
+            DrawSlot(slot, Origin(slot, whole, 1f), 1f);
             return true;
         }
 
         seen[exact] = frame;
-        if (atlas == null || !seenBefore.ContainsKey(exact) || pending.Count >= FillsPerFrame)
+        if (!seenBefore.ContainsKey(exact))
+        {
+            return TryDrawResized(key, centre, what);
+        }
+
+        return Queue(exact, side, centre - whole, what);
+    }
+
+    private bool TryDrawResized(in IconKey key, Vector2 centre, in IconPainting what)
+    {
+        var resized = Resized(key);
+        if (slots.TryGetValue(resized, out var slot))
+        {
+            if (slot.Painted)
+            {
+                var scale = key.Side / resized.Side;
+                DrawSlot(slot, Origin(slot, centre, scale), scale);
+            }
+
+            return slot.Painted;
+        }
+
+        seen[resized] = frame;
+        if (seenBefore.ContainsKey(resized))
+        {
+            Queue(resized, resized.Side, Vector2.Zero, what with { Side = resized.Side });
+        }
+
+        return false;
+    }
+
+    /// <summary>Reserves a slot and queues the painting; always false (nothing is drawn from it this frame).</summary>
+    private bool Queue(in IconKey key, float side, Vector2 fraction, in IconPainting what)
+    {
+        if (atlas == null || pending.Count >= FillsPerFrame)
         {
             return false;
         }
 
         var extent = Extent(side);
-        if (extent > IconEasel.Largest || !Reserve(extent, out slot))
+        if (extent > IconEasel.Largest || !Reserve(extent, out var slot))
         {
             return false;
         }
 
-        slots[exact] = slot;
-        pending.Add(new Fill(exact, slot, centre - whole, what));
+        slots[key] = slot;
+        pending.Add(new Fill(key, slot, fraction, what));
         return false;
     }
 
@@ -137,7 +185,7 @@ internal sealed class IconCache : IDisposable
         {
             var s = fill.Slot;
             easel.Begin(s.Extent);
-            var half = MathF.Floor(s.Extent * 0.5f);
+            var half = Half(s);
             paint(fill.What, new Vector2(half, half) + fill.Fraction);
             if (easel.CopyTo(atlas.Texture, s.X, s.Y, s.Extent, out var covered))
             {
@@ -156,8 +204,17 @@ internal sealed class IconCache : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>One quad over the part of the slot the icon covers, its slot's centre at <paramref name="whole"/>.</summary>
-    private void DrawSlot(Slot slot, Vector2 whole)
+    /// <summary>Where on screen the slot's top-left corner goes for its painting's centre, less the sub-pixel place it was painted at, to land on <paramref name="at"/>.</summary>
+    private static Vector2 Origin(Slot slot, Vector2 at, float scale) => at - new Vector2(Half(slot), Half(slot)) * scale;
+
+    /// <summary>Where in its slot an icon is painted centred (plus its sub-pixel place).</summary>
+    private static float Half(Slot slot) => MathF.Floor(slot.Extent * 0.5f);
+
+    /// <summary>
+    /// One quad over the part of the slot the icon covers, the slot's top-left corner at
+    /// <paramref name="origin"/>, scaled by <paramref name="scale"/> (1: texel for pixel).
+    /// </summary>
+    private void DrawSlot(Slot slot, Vector2 origin, float scale)
     {
         var part = slot.Covered;
         if (part.IsEmpty || atlas == null)
@@ -165,11 +222,10 @@ internal sealed class IconCache : IDisposable
             return;
         }
 
-        var half = MathF.Floor(slot.Extent * 0.5f);
-        var x0 = whole.X - half + part.X;
-        var y0 = whole.Y - half + part.Y;
-        var x1 = x0 + part.Width;
-        var y1 = y0 + part.Height;
+        var x0 = origin.X + part.X * scale;
+        var y0 = origin.Y + part.Y * scale;
+        var x1 = x0 + part.Width * scale;
+        var y1 = y0 + part.Height * scale;
         var (u0, v0, u1, v1) = atlas.Layout.IconTexCoords(slot.X + part.X, slot.Y + part.Y, part.Width, part.Height);
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);

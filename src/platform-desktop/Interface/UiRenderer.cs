@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OstrelSDK.Platform.UI;
 using Raylib_cs;
 using Image = OstrelSDK.Platform.UI.Image;
@@ -88,7 +89,7 @@ internal sealed class UiRenderer : IDisposable
             entries.Add(Entry(item));
         }
 
-        batching.Plan(entries);
+        batching.Plan(CollectionsMarshal.AsSpan(entries));
         programs.Begin();
         foreach (var index in batching.Order)
         {

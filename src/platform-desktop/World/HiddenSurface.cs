@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using OstrelSDK.Platform.Rendering;
 
 namespace OstrelSDK.Platform.Desktop.World;
@@ -7,16 +6,17 @@ namespace OstrelSDK.Platform.Desktop.World;
 /// <summary>
 /// The triangles of a part's mesh that can show past its <see cref="PartCover"/>: a triangle whose
 /// three corners lie inside one covering solid lies inside it whole (both are convex), so it never
-/// shows. The cut follows the size on screen, so a solid at least the part's size counts as its
-/// mesh at the part's cut and a smaller one as one cut coarser; worked out once per cover and shape.
+/// shows. A solid counts as its mesh at the coarsest cut it can be drawn at beside the part: the cut
+/// follows the size on screen, so that is the cut of the smallest size it can have when the part
+/// is cut as it is; worked out once per cover and shape.
 /// </summary>
 public static class HiddenSurface
 {
     /// <summary>How far inside a solid (in its unit size) a corner must lie, so nothing hidden meets its surface.</summary>
     private const float Margin = 0.01f;
 
-
-    private static readonly ConditionalWeakTable<PartCover, ushort[]?[]> Kept = [];
+    /// <summary>How much farther from the camera than the part, at most, a solid fixed to the same bone may lie.</summary>
+    private const float DistanceSlack = 0.92f;
 
     /// <summary>Per cut, how far the faces of a sphere, a capsule and a cylinder's sides lie from their core (1 for the true curve).</summary>
     private static readonly float[] SphereInside = InnerReach(PrimitiveKind.Sphere);
@@ -29,7 +29,13 @@ public static class HiddenSurface
     /// <summary>The indices to draw of <paramref name="shape"/> under <paramref name="cover"/>: the mesh's own when the cover hides none, empty when it hides all.</summary>
     internal static ushort[] Shown(PartShape shape, PartCover cover)
     {
-        var byShape = Kept.GetValue(cover, static _ => new ushort[PartShape.Slots][]);
+        // Kept on the cover, per shape; two threads working out the same shape get equal lists.
+        if (cover.Drawn is not ushort[]?[] byShape)
+        {
+            byShape = new ushort[PartShape.Slots][];
+            cover.Drawn = byShape;
+        }
+
         return byShape[shape.Slot] ??= Work(PartMesh.Of(shape), shape.Level, cover);
     }
 
@@ -49,7 +55,8 @@ public static class HiddenSurface
             }
 
             var toSolid = cover.Place * fromBone;
-            var solidLevel = Size(solid.Place) >= size ? level : Math.Max(0, level - 1);
+            // The part is at least the size its cut starts at; the solid is its share of that, a little farther off.
+            var solidLevel = level == 0 ? 0 : RoundDetail.For(DistanceSlack * Size(solid.Place) / size * RoundDetail.UpToPixels(level - 1));
             for (var v = 0; v < positions.Length; v++)
             {
                 if (Holds(solid.Kind, solidLevel, Vector3.Transform(positions[v], toSolid)))
@@ -109,8 +116,8 @@ public static class HiddenSurface
         var least = 1f;
         for (var level = RoundDetail.Finest; level >= 0; level--)
         {
-            var g = PrimitiveGeometry.At(kind, level);
-            for (var t = 0; t < g.Indices.Count; t += 3)
+            var g = PartMesh.Of(new PartShape(kind, level));
+            for (var t = 0; t < g.Indices.Length; t += 3)
             {
                 var p0 = g.Positions[g.Indices[t]];
                 var n = Vector3.Normalize(Vector3.Cross(g.Positions[g.Indices[t + 1]] - p0, g.Positions[g.Indices[t + 2]] - p0));

@@ -17,4 +17,7 @@ public sealed class PartCover(Matrix4x4 place, IReadOnlyList<CoverSolid> solids)
     public Matrix4x4 Place { get; } = place;
 
     public IReadOnlyList<CoverSolid> Solids { get; } = solids;
+
+    /// <summary>What the renderer that draws the part worked out from this cover, kept for it here.</summary>
+    public object? Drawn { get; set; }
 }

@@ -46,7 +46,7 @@ public class BlobMergeTests
     }
 
     [Fact]
-    public void Parts_of_a_marked_figure_merge_by_the_bone_they_hang_on_and_other_parts_cast_their_own()
+    public void Parts_of_a_marked_figure_merge_by_the_bone_they_hang_on_or_as_one_and_other_parts_cast_their_own()
     {
         var figure = new SceneObject("Boxer");
         figure.AddComponent<OneBlobShadow>();
@@ -55,9 +55,16 @@ public class BlobMergeTests
         var toe = new SceneObject("Toe");
         toe.SetParent(bone);
         var pedestal = new SceneObject("Pedestal");
+        var bag = new SceneObject("Bag");
+        bag.AddComponent<OneBlobShadow>().ByBone = false;
+        var swing = new SceneObject("Swing");
+        swing.SetParent(bag);
+        var band = new SceneObject("Band");
+        band.SetParent(swing);
 
         Assert.Same(bone, OneBlobShadow.GroupOf(toe));
         Assert.Same(figure, OneBlobShadow.GroupOf(bone));
+        Assert.Same(bag, OneBlobShadow.GroupOf(band));
         Assert.Null(OneBlobShadow.GroupOf(pedestal));
         Assert.Null(OneBlobShadow.GroupOf(figure));
     }

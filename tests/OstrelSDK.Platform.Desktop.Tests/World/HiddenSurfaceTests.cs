@@ -59,8 +59,8 @@ public class HiddenSurfaceTests
 
             // Every triangle left out has all three corners inside the solid's faces at the cut it counts at.
             var kept = Triangles(shown);
-            var atPartsCut = Size(solid) >= Size(part);
-            var coarse = PrimitiveGeometry.At(solidKind, atPartsCut ? level : Math.Max(0, level - 1));
+            var solidCut = level == 0 ? 0 : RoundDetail.For(0.92f * Size(solid) / Size(part) * RoundDetail.UpToPixels(level - 1));
+            var coarse = PrimitiveGeometry.At(solidKind, solidCut);
             Matrix4x4.Invert(solid, out var toSolid);
             foreach (var (a, b, c) in Triangles([.. geometry.Indices]))
             {

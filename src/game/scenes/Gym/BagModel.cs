@@ -14,7 +14,8 @@ internal static class BagModel
     public static PunchingBag Build(Scene scene)
     {
         var root = new SceneObject("Punching Bag");
-        root.AddComponent<OneBlobShadow>();
+        // The bands round the bag lie over its body's own blob, so the bag casts one.
+        root.AddComponent<OneBlobShadow>().ByBone = false;
         root.Transform.LocalPosition = GymLayout.BagHook;
         var rig = Shapes.Node(root, "Rig", Vector3.Zero);
         rig.AddComponent<AnimationPlayer>();
