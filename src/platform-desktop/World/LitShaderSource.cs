@@ -169,8 +169,8 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
+            // Back faces are culled while the parts are drawn, so every pixel here faces the eye.
             vec3 n = normalize(worldNormal);
-            if (!gl_FrontFacing) n = -n;
             finalColor = vec4(glow(shade(partColour.rgb, n, worldPosition), partGlow.w, partGlow.rgb), partColour.a);
         }
         """;
