@@ -18,6 +18,7 @@ internal sealed unsafe class KeptLayer : IDisposable
     private int height;
     private LayerFormat format;
     private bool proven;
+    private readonly LayerColourDraw colourDraw = new();
 
     /// <summary>What the bound target is made of: the window's buffers for framebuffer 0, else its attachments.</summary>
     public static TargetBuffers Inspect(uint target)
@@ -116,27 +117,41 @@ internal sealed unsafe class KeptLayer : IDisposable
 
     /// <summary>
     /// Copies the layer into <paramref name="target"/>: all of it, or its whole colour and its depth
-    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). Null when it
-    /// went as it should, else what went wrong (a driver error, or a first copy that does not read
+    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). The colour goes
+    /// by <paramref name="colourPath"/>; a draw is left queued for the frame's first flush. Null when
+    /// it went as it should, else what went wrong (a driver error, or a first copy that does not read
     /// back as the layer).
     /// </summary>
-    public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null)
+    public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null, ColourPath colourPath = ColourPath.Blit)
     {
         FramebufferGl.ClearErrors();
         FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
         FramebufferGl.BindFramebuffer(FramebufferGl.DrawFramebuffer, target);
-        if (depthBoxes != null && proven)
+        var drawColour = colourPath == ColourPath.Draw && colourDraw.Usable;
+        var partial = depthBoxes != null && proven;
+        if (!drawColour && partial)
         {
             Copy(new PixelBox(0, 0, width, height), FramebufferGl.ColorBufferBit);
+        }
+
+        if (partial)
+        {
             // The depth goes with its stencil, so the driver still copies it as plain memory.
-            foreach (var box in depthBoxes)
+            foreach (var box in depthBoxes!)
             {
                 Copy(box, format.CopyMask & ~FramebufferGl.ColorBufferBit);
             }
         }
         else
         {
-            Copy(new PixelBox(0, 0, width, height), format.CopyMask);
+            Copy(new PixelBox(0, 0, width, height), drawColour ? format.CopyMask & ~FramebufferGl.ColorBufferBit : format.CopyMask);
+        }
+
+        if (drawColour)
+        {
+            // After the depth: a blit into a target with drawing queued would wait for that drawing.
+            FramebufferGl.BindFramebuffer(FramebufferGl.Framebuffer, target);
+            colourDraw.Draw(colour, format.FlipRows);
         }
 
         var error = FramebufferGl.GetError();
@@ -275,5 +290,9 @@ internal sealed unsafe class KeptLayer : IDisposable
         (framebuffer, colour, depth) = (0, 0, 0);
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        colourDraw.Dispose();
+    }
 }
