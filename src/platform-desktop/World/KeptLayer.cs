@@ -117,34 +117,36 @@ internal sealed unsafe class KeptLayer : IDisposable
 
     /// <summary>
     /// Copies the layer into <paramref name="target"/>: all of it, or its whole colour and its depth
-    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). The colour goes
-    /// by <paramref name="colourPath"/>; a draw is left queued for the frame's first flush. Null when
-    /// it went as it should, else what went wrong (a driver error, or a first copy that does not read
-    /// back as the layer).
+    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). The depth is
+    /// blitted; the colour is drawn (see <see cref="LayerColourDraw"/>: measured quicker than its
+    /// blit at 540x960 and 1080x1920) and left queued for the frame's first flush, or blitted when
+    /// its program did not compile. Null when it went as it should, else what went wrong (a driver
+    /// error, or a first copy that does not read back as the layer).
     /// </summary>
-    public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null, ColourPath colourPath = ColourPath.Blit)
+    public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null)
     {
         FramebufferGl.ClearErrors();
         FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
         FramebufferGl.BindFramebuffer(FramebufferGl.DrawFramebuffer, target);
-        var drawColour = colourPath == ColourPath.Draw && colourDraw.Usable;
-        var partial = depthBoxes != null && proven;
-        if (!drawColour && partial)
+        var drawColour = colourDraw.Usable;
+        var depthMask = format.CopyMask & ~FramebufferGl.ColorBufferBit;
+        var whole = new PixelBox(0, 0, width, height);
+        if (depthBoxes != null && proven)
         {
-            Copy(new PixelBox(0, 0, width, height), FramebufferGl.ColorBufferBit);
-        }
-
-        if (partial)
-        {
-            // The depth goes with its stencil, so the driver still copies it as plain memory.
-            foreach (var box in depthBoxes!)
+            if (!drawColour)
             {
-                Copy(box, format.CopyMask & ~FramebufferGl.ColorBufferBit);
+                Copy(whole, FramebufferGl.ColorBufferBit);
+            }
+
+            // The depth goes with its stencil, so the driver still copies it as plain memory.
+            foreach (var box in depthBoxes)
+            {
+                Copy(box, depthMask);
             }
         }
         else
         {
-            Copy(new PixelBox(0, 0, width, height), drawColour ? format.CopyMask & ~FramebufferGl.ColorBufferBit : format.CopyMask);
+            Copy(whole, drawColour ? depthMask : format.CopyMask);
         }
 
         if (drawColour)

@@ -14,7 +14,7 @@ namespace OstrelSDK.Platform.Desktop.World;
 internal sealed class LayerColourDraw : IDisposable
 {
     // Position straight in clip space, so no matrix needs setting; the texture is read as it is.
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -26,7 +26,7 @@ internal sealed class LayerColourDraw : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;

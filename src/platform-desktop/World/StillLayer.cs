@@ -118,7 +118,7 @@ internal sealed unsafe class StillLayer : IDisposable
             }
         }
 
-        var failure = layer.CopyInto(target, area == RestoreArea.Boxes ? depthBoxes : null, ColourPaths.For(key));
+        var failure = layer.CopyInto(target, area == RestoreArea.Boxes ? depthBoxes : null);
         if (failure == null)
         {
             restoredInto = key;
