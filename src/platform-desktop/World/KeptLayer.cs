@@ -119,8 +119,9 @@ internal sealed unsafe class KeptLayer : IDisposable
     /// Copies the layer into <paramref name="target"/>: all of it, or its whole colour and its depth
     /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). The depth is
     /// blitted; the colour is drawn (see <see cref="LayerColourDraw"/>: measured quicker than its
-    /// blit at 540x960 and 1080x1920) and left queued for the frame's first flush, or blitted when
-    /// its program did not compile. Null when it went as it should, else what went wrong (a driver
+    /// blit at 540x960 and 1080x1920), started at once on a large target (see
+    /// <see cref="LayerCopyStart"/>) or else left for the frame's first flush, or blitted when its
+    /// program did not compile. Null when it went as it should, else what went wrong (a driver
     /// error, or a first copy that does not read back as the layer).
     /// </summary>
     public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null)
@@ -154,6 +155,10 @@ internal sealed unsafe class KeptLayer : IDisposable
             // After the depth: a blit into a target with drawing queued would wait for that drawing.
             FramebufferGl.BindFramebuffer(FramebufferGl.Framebuffer, target);
             colourDraw.Draw(colour, format.FlipRows);
+            if (LayerCopyStart.AtOnce(width, height))
+            {
+                FramebufferGl.Flush();
+            }
         }
 
         var error = FramebufferGl.GetError();
