@@ -19,6 +19,7 @@ internal sealed unsafe class KeptLayer : IDisposable
     private LayerFormat format;
     private bool proven;
     private readonly LayerColourDraw colourDraw = new();
+    private readonly int rasterThreads = ColourCopyRule.RasterThreads(Environment.GetEnvironmentVariable("LP_NUM_THREADS"));
 
     /// <summary>What the bound target is made of: the window's buffers for framebuffer 0, else its attachments.</summary>
     public static TargetBuffers Inspect(uint target)
@@ -118,10 +119,8 @@ internal sealed unsafe class KeptLayer : IDisposable
     /// <summary>
     /// Copies the layer into <paramref name="target"/>: all of it, or its whole colour and its depth
     /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). The depth is
-    /// blitted; the colour is drawn (see <see cref="LayerColourDraw"/>: measured quicker than its
-    /// blit at 540x960 and 1080x1920), started at once on a large target (see
-    /// <see cref="LayerCopyStart"/>) or else left for the frame's first flush, or blitted when its
-    /// program did not compile. Null when it went as it should, else what went wrong (a driver
+    /// blitted; the colour goes as <see cref="ColourCopyRule"/> says, a draw left queued for the
+    /// frame's first flush unless it starts at once, and blitted when the draw's program did not compile. Null when it went as it should, else what went wrong (a driver
     /// error, or a first copy that does not read back as the layer).
     /// </summary>
     public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null)
@@ -129,7 +128,8 @@ internal sealed unsafe class KeptLayer : IDisposable
         FramebufferGl.ClearErrors();
         FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
         FramebufferGl.BindFramebuffer(FramebufferGl.DrawFramebuffer, target);
-        var drawColour = colourDraw.Usable;
+        var copy = ColourCopyRule.For(width, height, rasterThreads);
+        var drawColour = copy != ColourCopy.Blit && colourDraw.Usable;
         var depthMask = format.CopyMask & ~FramebufferGl.ColorBufferBit;
         var whole = new PixelBox(0, 0, width, height);
         if (depthBoxes != null && proven)
@@ -155,7 +155,7 @@ internal sealed unsafe class KeptLayer : IDisposable
             // After the depth: a blit into a target with drawing queued would wait for that drawing.
             FramebufferGl.BindFramebuffer(FramebufferGl.Framebuffer, target);
             colourDraw.Draw(colour, format.FlipRows);
-            if (LayerCopyStart.AtOnce(width, height))
+            if (copy == ColourCopy.DrawAtOnce)
             {
                 FramebufferGl.Flush();
             }
