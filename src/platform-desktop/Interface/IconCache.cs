@@ -9,7 +9,7 @@ namespace OstrelSDK.Platform.Desktop.Interface;
 /// size, tint and sub-pixel place is painted once into an atlas texture and then drawn as one quad,
 /// instead of its hundreds of triangles twice over (shadow and colour) every frame. The atlas (the
 /// icon area of <see cref="InterfaceAtlas"/>) holds premultiplied colour, painted with the same
-/// triangles at the same sub-pixel offset, so the quad shows the pixels the icon would have left. Icons that move, grow or fade are drawn directly.
+/// triangles at the same sub-pixel offset, so the quad shows the pixels the icon would have left. Icons that move or grow are drawn from one painting at their size class (see <see cref="SizeClass"/>), shrunk to size; icons that fade are drawn directly.
 /// Paintings wait for the start of the next frame (<see cref="PaintPending"/>), on an easel whose
 /// pixels are then copied in, so no frame switches target halfway.
 /// </summary>

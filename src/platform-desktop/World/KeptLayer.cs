@@ -18,6 +18,7 @@ internal sealed unsafe class KeptLayer : IDisposable
     private int height;
     private LayerFormat format;
     private bool proven;
+    private readonly LayerColourDraw colourDraw = new();
 
     /// <summary>What the bound target is made of: the window's buffers for framebuffer 0, else its attachments.</summary>
     public static TargetBuffers Inspect(uint target)
@@ -116,27 +117,48 @@ internal sealed unsafe class KeptLayer : IDisposable
 
     /// <summary>
     /// Copies the layer into <paramref name="target"/>: all of it, or its whole colour and its depth
-    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). Null when it
-    /// went as it should, else what went wrong (a driver error, or a first copy that does not read
-    /// back as the layer).
+    /// only over <paramref name="depthBoxes"/> when given (and <see cref="Proven"/>). The depth is
+    /// blitted; the colour is drawn (see <see cref="LayerColourDraw"/>: measured quicker than its
+    /// blit at 540x960 and 1080x1920), started at once on a large target (see
+    /// <see cref="LayerCopyStart"/>) or else left for the frame's first flush, or blitted when its
+    /// program did not compile. Null when it went as it should, else what went wrong (a driver
+    /// error, or a first copy that does not read back as the layer).
     /// </summary>
     public string? CopyInto(uint target, List<PixelBox>? depthBoxes = null)
     {
         FramebufferGl.ClearErrors();
         FramebufferGl.BindFramebuffer(FramebufferGl.ReadFramebuffer, framebuffer);
         FramebufferGl.BindFramebuffer(FramebufferGl.DrawFramebuffer, target);
+        var drawColour = colourDraw.Usable;
+        var depthMask = format.CopyMask & ~FramebufferGl.ColorBufferBit;
+        var whole = new PixelBox(0, 0, width, height);
         if (depthBoxes != null && proven)
         {
-            Copy(new PixelBox(0, 0, width, height), FramebufferGl.ColorBufferBit);
+            if (!drawColour)
+            {
+                Copy(whole, FramebufferGl.ColorBufferBit);
+            }
+
             // The depth goes with its stencil, so the driver still copies it as plain memory.
             foreach (var box in depthBoxes)
             {
-                Copy(box, format.CopyMask & ~FramebufferGl.ColorBufferBit);
+                Copy(box, depthMask);
             }
         }
         else
         {
-            Copy(new PixelBox(0, 0, width, height), format.CopyMask);
+            Copy(whole, drawColour ? depthMask : format.CopyMask);
+        }
+
+        if (drawColour)
+        {
+            // After the depth: a blit into a target with drawing queued would wait for that drawing.
+            FramebufferGl.BindFramebuffer(FramebufferGl.Framebuffer, target);
+            colourDraw.Draw(colour, format.FlipRows);
+            if (LayerCopyStart.AtOnce(width, height))
+            {
+                FramebufferGl.Flush();
+            }
         }
 
         var error = FramebufferGl.GetError();
@@ -275,5 +297,9 @@ internal sealed unsafe class KeptLayer : IDisposable
         (framebuffer, colour, depth) = (0, 0, 0);
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        colourDraw.Dispose();
+    }
 }
