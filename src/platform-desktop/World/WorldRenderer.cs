@@ -25,7 +25,6 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly LitShader batchLit = LitShader.Batched();
     private readonly LitShader movingLit = LitShader.Moving();
     private readonly MovingBatch moving = new();
-    private readonly NearFirst nearFirst = new();
     private readonly StillSet stillSet = new();
     private readonly StillLayer stillLayer = new();
     private readonly Dictionary<Camera, StillBatch> batches = [];
@@ -85,7 +84,6 @@ internal sealed partial class WorldRenderer : IDisposable
         viewProjection = view * projection;
         lightsOf = world;
         eye = camera.Transform.Position;
-        lookAlong = camera.Transform.Forward;
         pixelsPerUnitAtOne = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         var items = queue.Items;
@@ -161,23 +159,14 @@ internal sealed partial class WorldRenderer : IDisposable
     /// <remarks>Most are merged into a few draws (see <see cref="MovingBatch"/>); the rest go one by one.</remarks>
     private void DrawMovingShapes(ReadOnlySpan<DrawItem> items)
     {
-        nearFirst.Clear();
-        for (var i = 0; i < items.Length; i++)
-        {
-            if (DrawRules.MergedMoving(items[i]))
-            {
-                var renderer = items[i].Renderer;
-                nearFirst.Add(i, NearFirst.NearDepth(renderer.Primitive, renderer.Transform.WorldMatrix, eye, lookAlong));
-            }
-        }
-
-        nearFirst.Sort();
         moving.Begin();
-        foreach (var i in nearFirst.Order)
+        foreach (ref readonly var item in items)
         {
-            ref readonly var item = ref items[i];
-            var world = item.Renderer.Transform.WorldMatrix;
-            moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material, item.Renderer.Cover);
+            if (DrawRules.MergedMoving(item))
+            {
+                var world = item.Renderer.Transform.WorldMatrix;
+                moving.Add(new PartShape(item.Renderer.Primitive, LevelOf(item, world)), world, item.Material, item.Renderer.Cover);
+            }
         }
 
         Bind(movingLit);
@@ -271,7 +260,6 @@ internal sealed partial class WorldRenderer : IDisposable
     private Matrix4x4 viewProjection;
     private RenderWorld? lightsOf;
     private Vector3 eye;
-    private Vector3 lookAlong;
 
     /// <summary>Makes <paramref name="shader"/> the bound program with this camera's values (a switch only when it changes).</summary>
     private void Bind(LitShader shader)
