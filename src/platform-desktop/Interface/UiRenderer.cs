@@ -91,8 +91,11 @@ internal sealed class UiRenderer : IDisposable
 
         batching.Plan(CollectionsMarshal.AsSpan(entries));
         programs.Begin();
-        foreach (var index in batching.Order)
+        // An index loop: a foreach over the read-only list boxes its enumerator every frame.
+        var order = batching.Order;
+        for (var o = 0; o < order.Count; o++)
         {
+            var index = order[o];
             var item = items[index];
             programs.Use(entries[index].Program);
             Clip(item.Clipped, item.ClipRect);
